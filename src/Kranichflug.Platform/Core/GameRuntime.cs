@@ -1,0 +1,130 @@
+using Kranichflug.Platform.Audio;
+using Kranichflug.Platform.Diagnostics;
+using Kranichflug.Platform.Input;
+using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.Storage;
+using Kranichflug.Platform.Timing;
+
+namespace Kranichflug.Platform.Core;
+
+/// <summary>
+/// One running game: owns every piece of engine state, so a test can start a fresh game in the
+/// same process with nothing left over. <see cref="RunFrame"/> runs the frame order of the behaviours.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public const int MaxPhysicsStepsPerFrame = 8;
+    private double physicsOwed;
+
+    public GameRuntime(RuntimeOptions options, ISceneSource? scenes = null)
+    {
+        Options = options;
+        Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
+        if (options.LogFile != null) Log.OpenFile(options.LogFile);
+        Clock = new GameClock();
+        Random = new GameRandom(options.Seed);
+        Screen = new ScreenInfo();
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState();
+        Settings = new SettingsStore();
+        Lifecycle = new BehaviourLifecycle(Log);
+        Objects = new SceneObjects(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
+        Services = new Services.PlatformServices(this);
+    }
+
+    public RuntimeOptions Options { get; }
+    public Log Log { get; }
+    public GameClock Clock { get; }
+    public GameRandom Random { get; }
+    public ScreenInfo Screen { get; }
+    public InputState Input { get; }
+    public SettingsStore Settings { get; }
+    public BehaviourLifecycle Lifecycle { get; }
+    public SceneObjects Objects { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+    public Services.PlatformServices Services { get; }
+
+    /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
+    public Action? Draw { get; set; }
+
+    public bool QuitRequested { get; private set; }
+    public int ErrorCount => Lifecycle.UnhandledErrors + reportedErrors;
+    private int reportedErrors;
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void RunFrame(float realFrameTime)
+    {
+        Clock.BeginFrame(realFrameTime);
+        Input.Sample(Clock.FrameCount);
+        Lifecycle.RunFirstFrameSteps();
+        RunPhysicsSteps();
+        Lifecycle.RunFrameSteps();
+        Sequences.Resume(Sequence.ResumePoint.Frame);
+        DelayedCalls.RunDue();
+        Lifecycle.RunLateFrameSteps();
+        Draw?.Invoke();
+        Sequences.Resume(Sequence.ResumePoint.EndOfFrame);
+        Objects.RunDueRemovals();
+        Lifecycle.Compact();
+        Scenes.RunRequestedChange();
+        Settings.Save();
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Application quit: tells the behaviours, then writes the settings store.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.RunApplicationQuit();
+        Settings.Save();
+    }
+
+    /// <summary>An error outside a behaviour step (a scene that failed to load, a failed sequence).</summary>
+    public void ReportError(string text)
+    {
+        reportedErrors++;
+        Log.Error(text);
+    }
+
+    private void RunPhysicsSteps()
+    {
+        if (Clock.TimeScale <= 0f) return;
+        physicsOwed += Clock.ScaledFrameTime;
+        float step = Clock.PhysicsStepLength;
+        int steps = 0;
+        while (physicsOwed + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsOwed -= step;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsSteps();
+                Physics.Step(step);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+            Clock.PhysicsTime += step;
+        }
+        // Past the cap the game slows down instead of spiralling.
+        if (steps == MaxPhysicsStepsPerFrame && physicsOwed > step) physicsOwed = 0;
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,55 @@
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.Input;
+
+/// <summary>
+/// What the devices (or a script) report for one frame: what is held right now. The engine turns
+/// it into phases and went-down / went-up edges by comparing with the frame before.
+/// </summary>
+public sealed class RawInput
+{
+    public const int MaxTouches = 10;
+    public readonly bool[] KeysHeld = new bool[Enum.GetValues<Key>().Length];
+    public readonly bool[] ButtonsHeld = new bool[3];
+    public Vector2 PointerPosition;
+    public readonly int[] TouchIds = new int[MaxTouches];
+    public readonly Vector2[] TouchPositions = new Vector2[MaxTouches];
+    public int TouchCount;
+
+    /// <summary>Keys that went down and up again within one frame still count as a press.</summary>
+    public readonly bool[] KeysTapped = new bool[Enum.GetValues<Key>().Length];
+
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        for (int i = 0; i < TouchCount; i++)
+            if (TouchIds[i] == fingerId)
+            {
+                TouchPositions[i] = position;
+                return;
+            }
+        if (TouchCount == MaxTouches) return;
+        TouchIds[TouchCount] = fingerId;
+        TouchPositions[TouchCount] = position;
+        TouchCount++;
+    }
+
+    public void RemoveTouch(int fingerId)
+    {
+        for (int i = 0; i < TouchCount; i++)
+            if (TouchIds[i] == fingerId)
+            {
+                TouchCount--;
+                TouchIds[i] = TouchIds[TouchCount];
+                TouchPositions[i] = TouchPositions[TouchCount];
+                return;
+            }
+    }
+
+    public void ClearTouches() => TouchCount = 0;
+}
+
+/// <summary>A device or a script that fills in the raw input of each frame.</summary>
+public interface IInputSource
+{
+    void Sample(long frame, RawInput into);
+}

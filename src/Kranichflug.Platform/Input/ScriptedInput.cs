@@ -1,0 +1,145 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.Input;
+
+/// <summary>A malformed line of a scripted input file.</summary>
+public sealed class ScriptedInputException(string message) : Exception(message);
+
+/// <summary>
+/// Input read from a script, one event a line: "FRAME EVENT…", for example
+/// "30 touch 0 down 1500 300", "60 touch 0 up", "10 key Up down", "5 pointer down 640 360".
+/// Lines starting with # are comments. Frame 1 is the first frame of the run.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private abstract record Event(long Frame);
+    private sealed record TouchEvent(long Frame, int Finger, bool Down, Vector2 Position) : Event(Frame);
+    private sealed record TouchUp(long Frame, int Finger) : Event(Frame);
+    private sealed record KeyEvent(long Frame, Key Key, bool Down) : Event(Frame);
+    private sealed record PointerEvent(long Frame, bool? Down, Vector2? Position) : Event(Frame);
+
+    private readonly List<Event> events;
+    private int next;
+
+    private ScriptedInput(List<Event> events) => this.events = events;
+
+    public long LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    public static ScriptedInput FromFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+
+    public static ScriptedInput Parse(IEnumerable<string> lines, string fileName = "input")
+    {
+        var events = new List<Event>();
+        int lineNumber = 0;
+        foreach (var rawLine in lines)
+        {
+            lineNumber++;
+            string line = rawLine.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            try
+            {
+                events.Add(ParseLine(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+            }
+            catch (ScriptedInputException e)
+            {
+                throw new ScriptedInputException($"{fileName}:{lineNumber}: {e.Message} in \"{line}\"");
+            }
+        }
+        // A stable sort keeps the file's order within a frame.
+        return new ScriptedInput(events.OrderBy(e => e.Frame).ToList());
+    }
+
+    public void Sample(long frame, RawInput into)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            Apply(events[next], into);
+            next++;
+        }
+    }
+
+    private static void Apply(Event e, RawInput into)
+    {
+        switch (e)
+        {
+            case TouchEvent t:
+                into.SetTouch(t.Finger, t.Position);
+                break;
+            case TouchUp t:
+                into.RemoveTouch(t.Finger);
+                break;
+            case KeyEvent k:
+                into.KeysHeld[(int)k.Key] = k.Down;
+                if (k.Down) into.KeysTapped[(int)k.Key] = true;
+                break;
+            case PointerEvent p:
+                if (p.Position is { } position) into.PointerPosition = position;
+                if (p.Down is { } down) into.ButtonsHeld[(int)PointerButton.Left] = down;
+                break;
+        }
+    }
+
+    private static Event ParseLine(string[] words)
+    {
+        if (words.Length < 2) throw new ScriptedInputException("expected a frame number and an event");
+        long frame = ParseFrame(words[0]);
+        switch (words[1])
+        {
+            case "touch":
+                Expect(words, 4, 6);
+                int finger = ParseInt(words[2], "finger");
+                return words[3] switch
+                {
+                    "down" or "move" when words.Length == 6 => new TouchEvent(frame, finger, words[3] == "down", ParsePosition(words, 4)),
+                    "up" when words.Length == 4 => new TouchUp(frame, finger),
+                    _ => throw new ScriptedInputException($"unknown touch action \"{words[3]}\" or wrong number of values"),
+                };
+            case "key":
+                Expect(words, 4, 4);
+                if (!Enum.TryParse<Key>(words[2], ignoreCase: false, out var key) || key == Key.None || int.TryParse(words[2], out _))
+                    throw new ScriptedInputException($"unknown key \"{words[2]}\"");
+                return words[3] switch
+                {
+                    "down" => new KeyEvent(frame, key, true),
+                    "up" => new KeyEvent(frame, key, false),
+                    _ => throw new ScriptedInputException($"unknown key action \"{words[3]}\""),
+                };
+            case "pointer":
+                Expect(words, 3, 5);
+                return (words[2], words.Length) switch
+                {
+                    ("down", 5) => new PointerEvent(frame, true, ParsePosition(words, 3)),
+                    ("move", 5) => new PointerEvent(frame, null, ParsePosition(words, 3)),
+                    ("up", 3) => new PointerEvent(frame, false, null),
+                    ("up", 5) => new PointerEvent(frame, false, ParsePosition(words, 3)),
+                    _ => throw new ScriptedInputException($"unknown pointer action \"{words[2]}\" or wrong number of values"),
+                };
+            default:
+                throw new ScriptedInputException($"unknown event \"{words[1]}\"");
+        }
+    }
+
+    private static void Expect(string[] words, int min, int max)
+    {
+        if (words.Length < min || words.Length > max) throw new ScriptedInputException("wrong number of values");
+    }
+
+    private static long ParseFrame(string word) =>
+        long.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out long frame) && frame >= 1
+            ? frame
+            : throw new ScriptedInputException($"bad frame number \"{word}\"");
+
+    private static int ParseInt(string word, string what) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new ScriptedInputException($"bad {what} \"{word}\"");
+
+    private static Vector2 ParsePosition(string[] words, int at)
+    {
+        if (!float.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
+            !float.TryParse(words[at + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            throw new ScriptedInputException($"bad position \"{words[at]} {words[at + 1]}\"");
+        return new Vector2(x, y);
+    }
+}

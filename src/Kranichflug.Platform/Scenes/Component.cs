@@ -1,0 +1,53 @@
+namespace Kranichflug.Platform.Scenes;
+
+/// <summary>
+/// A part of a scene object. Engine components (bodies, renderers, audio sources) override the
+/// internal hooks to follow their object's life; game code derives from <see cref="Behaviour"/>.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => GameObject.Transform;
+    public Core.GameRuntime Runtime => GameObject.Runtime;
+    public string Name => GameObject.Name;
+
+    /// <summary>True once the component or its object was removed; a removed component must test as gone.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    internal bool IsAttached => gameObject != null;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        OnRemoved();
+    }
+
+    /// <summary>The object went live in a running scene (once).</summary>
+    protected internal virtual void OnLive() { }
+
+    /// <summary>The object became active or inactive in the hierarchy while live.</summary>
+    protected internal virtual void OnActiveInHierarchyChanged(bool active) { }
+
+    /// <summary>The component or its object was removed.</summary>
+    protected internal virtual void OnRemoved() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public override string ToString() => $"{GetType().Name} on \"{gameObject?.Name}\"";
+}
+
+public static class ComponentExtensions
+{
+    /// <summary>True when the reference points at a component that still exists.</summary>
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Component? component) =>
+        component != null && !component.IsDestroyed;
+
+    /// <summary>True when the reference points at an object that still exists.</summary>
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this GameObject? gameObject) =>
+        gameObject != null && !gameObject.IsDestroyed;
+}

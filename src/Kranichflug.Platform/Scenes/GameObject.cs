@@ -1,0 +1,168 @@
+namespace Kranichflug.Platform.Scenes;
+
+/// <summary>A named object of a scene: a transform, components, children, a tag, a layer and an active flag.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private bool lastActiveInHierarchy;
+
+    /// <summary>Makes a root object that is not yet part of a running scene; <see cref="SceneObjects"/> brings it live.</summary>
+    public GameObject(Core.GameRuntime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Core.GameRuntime Runtime { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; private set; }
+    public bool IsLive { get; private set; }
+    public bool SurvivesSceneLoads { get; internal set; }
+    public Transform? Parent => Transform.Parent;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        if (IsLive) RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.IsAttached) throw new InvalidOperationException($"{component} is already attached.");
+        component.Attach(this);
+        components.Add(component);
+        if (IsLive)
+        {
+            component.OnLive();
+            if (component is Behaviour behaviour) Runtime.Lifecycle.BringLive(behaviour, ActiveInHierarchy);
+            else component.OnActiveInHierarchyChanged(ActiveInHierarchy);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) return match;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) into.Add(match);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(into);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>Finds a descendant by name, inactive ones included, depth first.</summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            var deeper = child.GameObject.FindDescendant(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    internal void OnParentChanged()
+    {
+        if (IsLive) RefreshActiveInHierarchy();
+    }
+
+    internal void MarkLive()
+    {
+        if (IsLive) return;
+        IsLive = true;
+        lastActiveInHierarchy = ActiveInHierarchy;
+        foreach (var child in Transform.Children) child.GameObject.MarkLive();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = ActiveInHierarchy;
+        if (now != lastActiveInHierarchy)
+        {
+            lastActiveInHierarchy = now;
+            if (!now) Runtime.Sequences.StopAllOn(this);
+            Runtime.Lifecycle.OnObjectActiveChanged(this, now);
+            for (int i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed) components[i].OnActiveInHierarchyChanged(now);
+        }
+        foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.MarkDestroyed();
+        foreach (var c in components) c.MarkDestroyed();
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        component.MarkDestroyed();
+        components.Remove(component);
+    }
+
+    public override string ToString() => $"GameObject \"{Name}\"";
+}

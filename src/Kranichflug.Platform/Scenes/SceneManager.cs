@@ -1,0 +1,118 @@
+namespace Kranichflug.Platform.Scenes;
+
+/// <summary>An asynchronous scene load: progress up to 0.9 while reading, 1 when the scene is live.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+    public string? Error { get; internal set; }
+
+    /// <summary>While false, the load stops at 0.9 and the old scene stays.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    internal Task<SceneBlueprint>? Reading;
+}
+
+/// <summary>
+/// Loads scenes by name. A requested change happens at the end of the frame: the old scene's
+/// objects go (survivors stay), the new scene is built, and all its creation steps run at once.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Core.GameRuntime runtime;
+    private string? requested;
+    private readonly List<SceneLoadOperation> asyncLoads = new();
+
+    internal SceneManager(Core.GameRuntime runtime, ISceneSource source)
+    {
+        this.runtime = runtime;
+        Source = source;
+    }
+
+    public ISceneSource Source { get; set; }
+    public string ActiveSceneName { get; private set; } = "";
+    public int LoadCount { get; private set; }
+
+    /// <summary>Raised after a scene change, with the new scene's name.</summary>
+    public event Action<string>? SceneChanged;
+
+    public bool Exists(string name) => Source.HasScene(name);
+
+    /// <summary>Loads the scene at the end of this frame.</summary>
+    public void Load(string name) => requested = name;
+
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        var source = Source;
+        op.Reading = Task.Run(() => source.ReadScene(name));
+        asyncLoads.Add(op);
+        return op;
+    }
+
+    /// <summary>Loads a scene at once; used at start-up and by tests.</summary>
+    public void LoadNow(string name) => Activate(Source.ReadScene(name));
+
+    public ObjectTemplate? FindTemplate(string name) => Source.FindTemplate(name);
+
+    internal void RunRequestedChange()
+    {
+        PollAsyncLoads();
+        if (requested == null) return;
+        string name = requested;
+        requested = null;
+        try
+        {
+            Activate(Source.ReadScene(name));
+        }
+        catch (SceneLoadException e)
+        {
+            runtime.ReportError($"Scene \"{name}\" could not be loaded: {e.Message}");
+        }
+    }
+
+    private void PollAsyncLoads()
+    {
+        for (int i = 0; i < asyncLoads.Count; i++)
+        {
+            var op = asyncLoads[i];
+            var reading = op.Reading!;
+            if (!reading.IsCompleted)
+            {
+                op.Progress = Math.Min(0.85f, op.Progress + 0.05f);
+                continue;
+            }
+            if (reading.IsFaulted)
+            {
+                op.Error = reading.Exception!.GetBaseException().Message;
+                op.IsDone = true;
+                asyncLoads.RemoveAt(i--);
+                runtime.ReportError($"Scene \"{op.SceneName}\" could not be loaded: {op.Error}");
+                continue;
+            }
+            op.Progress = 0.9f;
+            if (!op.AllowSceneActivation) continue;
+            asyncLoads.RemoveAt(i--);
+            requested = null;
+            Activate(reading.Result);
+            op.Progress = 1f;
+            op.IsDone = true;
+            return;
+        }
+    }
+
+    private void Activate(SceneBlueprint blueprint)
+    {
+        runtime.Objects.UnloadScene();
+        runtime.Lifecycle.Compact();
+        runtime.Settings.Save();
+        ActiveSceneName = blueprint.Name;
+        LoadCount++;
+        var roots = blueprint.Build(runtime);
+        runtime.Objects.AddSceneRoots(roots);
+        SceneChanged?.Invoke(blueprint.Name);
+    }
+}

@@ -1,0 +1,205 @@
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.Scenes;
+
+/// <summary>
+/// The objects of the running game: the active scene's roots and the roots that survive scene
+/// loads. Creates objects from templates, removes them now or after a delay, and finds them.
+/// </summary>
+public sealed class SceneObjects
+{
+    private readonly Core.GameRuntime runtime;
+    private readonly List<GameObject> sceneRoots = new();
+    private readonly List<GameObject> persistentRoots = new();
+    private readonly List<(double DueGameTime, GameObject Target)> delayedRemovals = new();
+    private readonly List<GameObject> searchBuffer = new();
+
+    internal SceneObjects(Core.GameRuntime runtime) => this.runtime = runtime;
+
+    public IReadOnlyList<GameObject> SceneRoots => sceneRoots;
+    public IReadOnlyList<GameObject> PersistentRoots => persistentRoots;
+
+    /// <summary>Makes a live object at once, as a root or under a parent.</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var go = new GameObject(runtime, name);
+        Place(go, parent);
+        runtime.Lifecycle.BringLive(new[] { go });
+        return go;
+    }
+
+    public GameObject Instantiate(ObjectTemplate template, Vector3 position, float rotation, Transform? parent = null)
+    {
+        var go = template.Build(runtime);
+        Place(go, parent);
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
+        runtime.Lifecycle.BringLive(new[] { go });
+        return go;
+    }
+
+    /// <summary>Instantiates with the template's own pose, local to the parent when one is given.</summary>
+    public GameObject Instantiate(ObjectTemplate template, Transform? parent = null)
+    {
+        var go = template.Build(runtime);
+        Place(go, parent);
+        runtime.Lifecycle.BringLive(new[] { go });
+        return go;
+    }
+
+    /// <summary>Adds built, not yet live roots of a scene and brings them live together.</summary>
+    internal void AddSceneRoots(IReadOnlyList<GameObject> roots)
+    {
+        sceneRoots.AddRange(roots);
+        runtime.Lifecycle.BringLive(roots);
+    }
+
+    public void Destroy(GameObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delaySeconds > 0f)
+        {
+            delayedRemovals.Add((runtime.Clock.GameTime + delaySeconds, target));
+            return;
+        }
+        target.MarkDestroyed();
+        if (target.Parent != null) target.Transform.SetParent(null, keepWorldPose: true);
+        sceneRoots.Remove(target);
+        persistentRoots.Remove(target);
+        runtime.Lifecycle.OnRemoved();
+    }
+
+    public void Destroy(Component target)
+    {
+        if (!target.IsAttached || target.IsDestroyed) return;
+        target.GameObject.RemoveComponent(target);
+        runtime.Lifecycle.OnRemoved();
+    }
+
+    /// <summary>Keeps an object (its root, in fact) and its children alive across scene loads.</summary>
+    public void KeepAcrossLoads(GameObject target)
+    {
+        var root = target;
+        while (root.Parent != null) root = root.Parent.GameObject;
+        if (root.SurvivesSceneLoads) return;
+        root.SurvivesSceneLoads = true;
+        sceneRoots.Remove(root);
+        persistentRoots.Add(root);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = FindActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        searchBuffer.Clear();
+        foreach (var root in AllRoots())
+        {
+            CollectByTag(root, tag, searchBuffer, firstOnly: true);
+            if (searchBuffer.Count > 0) return searchBuffer[0];
+        }
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        searchBuffer.Clear();
+        foreach (var root in AllRoots()) CollectByTag(root, tag, searchBuffer, firstOnly: false);
+        return searchBuffer.ToArray();
+    }
+
+    /// <summary>Every component of a type on active objects of the game, in hierarchy order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in AllRoots()) root.CollectInChildren(list, includeInactive: false);
+        return list;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void RunDueRemovals()
+    {
+        if (delayedRemovals.Count == 0) return;
+        double now = runtime.Clock.GameTime;
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemovals[i].DueGameTime > now + 1e-9) continue;
+            var target = delayedRemovals[i].Target;
+            delayedRemovals.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    /// <summary>Removes every object of the active scene; survivors stay.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var root in sceneRoots.ToArray()) Destroy(root);
+        sceneRoots.Clear();
+        delayedRemovals.RemoveAll(r => r.Target.IsDestroyed || !r.Target.SurvivesSceneLoadsInHierarchy());
+    }
+
+    internal IEnumerable<GameObject> AllRoots()
+    {
+        for (int i = 0; i < sceneRoots.Count; i++) yield return sceneRoots[i];
+        for (int i = 0; i < persistentRoots.Count; i++) yield return persistentRoots[i];
+    }
+
+    private void Place(GameObject go, Transform? parent)
+    {
+        if (parent != null) go.Transform.SetParent(parent, keepWorldPose: false);
+        else sceneRoots.Add(go);
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindActive(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectByTag(GameObject go, string tag, List<GameObject> into, bool firstOnly)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (go.Tag == tag)
+        {
+            into.Add(go);
+            if (firstOnly) return;
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            CollectByTag(child.GameObject, tag, into, firstOnly);
+            if (firstOnly && into.Count > 0) return;
+        }
+    }
+}
+
+internal static class GameObjectRootExtensions
+{
+    public static bool SurvivesSceneLoadsInHierarchy(this GameObject go)
+    {
+        var root = go;
+        while (root.Parent != null) root = root.Parent.GameObject;
+        return root.SurvivesSceneLoads;
+    }
+}
