@@ -36,6 +36,7 @@ public sealed class GameRuntime : IDisposable
         Audio = new AudioSystem(this);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
         Services = new Services.PlatformServices(this);
+        Assets = new Assets.AssetLibrary(options.AssetFolder);
     }
 
     public RuntimeOptions Options { get; }
@@ -53,6 +54,7 @@ public sealed class GameRuntime : IDisposable
     public AudioSystem Audio { get; }
     public SceneManager Scenes { get; }
     public Services.PlatformServices Services { get; }
+    public Assets.AssetLibrary Assets { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }

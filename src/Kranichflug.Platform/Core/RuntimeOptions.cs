@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
     public int ScreenHeight { get; init; } = 720;
     public bool EchoLogToStandardError { get; init; } = true;
     public string? LogFile { get; init; }
+
+    /// <summary>The network-time address given on the command line; null keeps the game's default.</summary>
+    public string? TimeUrl { get; init; }
 }
 
 public static class AssetLocator
