@@ -26,6 +26,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             SoundEffect.Initialize();
+            // A second Initialize after a failed one returns quietly; making a sound tells for sure.
+            new SoundEffect(new byte[2], 8000, AudioChannels.Mono).Dispose();
             return new MonoGameAudioBackend(log);
         }
         catch (Exception e) when (e is ExternalException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
