@@ -12,7 +12,7 @@ public sealed class AudioSource : Component
 {
     private enum PlayState { Stopped, Playing, Paused }
 
-    private readonly List<AudioChannel> oneShots = new();
+    private readonly OneShotVoices oneShots = new();
     private AudioChannel? main;
     private AudioClip? clip;
     private PlayState state;
@@ -37,7 +37,8 @@ public sealed class AudioSource : Component
     /// <summary>Read at <see cref="Play"/>; a sound already playing keeps the loop flag it began with.</summary>
     public bool Loop { get; set; }
 
-    public bool PlayOnAwake { get; set; }
+    /// <summary>Play whenever the source comes live, is enabled or its object is activated.</summary>
+    public bool PlayOnAwake { get; set; } = true;
 
     public float Volume
     {
@@ -59,7 +60,7 @@ public sealed class AudioSource : Component
             if (!float.IsFinite(value)) return;
             pitch = value;
             main?.Voice.SetPitch(pitch);
-            foreach (var shot in oneShots) shot.Voice.SetPitch(pitch);
+            oneShots.SetPitch(pitch);
         }
     }
 
@@ -118,7 +119,7 @@ public sealed class AudioSource : Component
         main ??= new AudioChannel(Audio.Backend.CreateVoice(clip));
         main.Voice.SetLoop(Loop);
         main.Voice.SetPitch(pitch);
-        main.Voice.SetVolume(OutputVolume(1f));
+        main.Voice.SetVolume(OutputVolume());
         state = PlayState.Playing;
         main.Restart(MayBeHeard);
     }
@@ -142,19 +143,15 @@ public sealed class AudioSource : Component
     {
         state = PlayState.Stopped;
         main?.Stop();
-        DropOneShots();
+        oneShots.Clear();
     }
 
     /// <summary>Plays a clip over whatever this source plays, at this source's volume times the scale.</summary>
     public void PlayOneShot(AudioClip oneShotClip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        var shot = new AudioChannel(Audio.Backend.CreateVoice(oneShotClip), float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f);
-        shot.Voice.SetLoop(false);
-        shot.Voice.SetPitch(pitch);
-        shot.Voice.SetVolume(OutputVolume(shot.VolumeScale));
-        shot.Restart(MayBeHeard);
-        oneShots.Add(shot);
+        float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
+        oneShots.Start(Audio.Backend.CreateVoice(oneShotClip), scale, pitch, OutputVolume(), MayBeHeard);
     }
 
     internal void Advance(float realSeconds)
@@ -168,30 +165,24 @@ public sealed class AudioSource : Component
                 main.Stop();
             }
         }
-        for (int i = oneShots.Count - 1; i >= 0; i--)
-        {
-            var shot = oneShots[i];
-            shot.Advance(realSeconds);
-            if (!shot.HasEnded) continue;
-            shot.Dispose();
-            oneShots.RemoveAt(i);
-        }
+        oneShots.Advance(realSeconds);
     }
 
     internal void RefreshAudible()
     {
         if (state == PlayState.Playing) main?.SetAudible(MayBeHeard);
-        foreach (var shot in oneShots) shot.SetAudible(MayBeHeard);
+        oneShots.SetAudible(MayBeHeard);
     }
 
     internal void RefreshVolume()
     {
         if (!IsAttached) return;
-        main?.Voice.SetVolume(OutputVolume(1f));
-        foreach (var shot in oneShots) shot.Voice.SetVolume(OutputVolume(shot.VolumeScale));
+        float output = OutputVolume();
+        main?.Voice.SetVolume(output);
+        oneShots.SetVolume(output);
     }
 
-    /// <summary>The backend changed: voices of the old one are let go.</summary>
+    /// <summary>Stops and lets the voice go: a new clip, a new backend, or the source was removed.</summary>
     internal void ReleaseVoice()
     {
         Stop();
@@ -219,12 +210,5 @@ public sealed class AudioSource : Component
         registered = false;
     }
 
-    private float OutputVolume(float scale) =>
-        mute ? 0f : Math.Clamp(volume * scale * Audio.GroupVolume(mixerGroup) * Audio.ListenerVolume, 0f, 1f);
-
-    private void DropOneShots()
-    {
-        foreach (var shot in oneShots) shot.Dispose();
-        oneShots.Clear();
-    }
+    private float OutputVolume() => mute ? 0f : volume * Audio.GroupVolume(mixerGroup) * Audio.ListenerVolume;
 }
