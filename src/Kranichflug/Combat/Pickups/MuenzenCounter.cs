@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kranichflug.Platform.UI;
 using Kranichflug.Run;
 
@@ -12,7 +11,7 @@ public sealed class MuenzenCounter : Behaviour
     public int gesammelteMuenzen;
     public Text? text;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         instance = this;
         text = Find(SceneNames.Muenzenanzeige)?.GetComponent<Text>();
@@ -27,6 +26,6 @@ public sealed class MuenzenCounter : Behaviour
 
     private void Show()
     {
-        if (text != null) text.Text = gesammelteMuenzen.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = CountLabels.Decimal(gesammelteMuenzen);
     }
 }
