@@ -33,6 +33,7 @@ public abstract class Collider : Component
         {
             isTrigger = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            AttachedBody?.OnShapesChanged();
         }
     }
 

@@ -111,6 +111,7 @@ public sealed class HingeJoint : Scenes.Component
     {
         if (!live) return;
         DestroyJoint();
+        broken = false;
         TryCreate();
     }
 

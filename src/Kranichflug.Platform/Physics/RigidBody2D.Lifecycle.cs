@@ -91,7 +91,7 @@ public sealed partial class RigidBody2D
         }
     }
 
-    private void OnShapesChanged()
+    internal void OnShapesChanged()
     {
         ApplyMass();
         SweepSize = MeasureSmallestExtent();
