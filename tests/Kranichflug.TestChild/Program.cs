@@ -36,9 +36,13 @@ public static class Program
         runtime.Settings.SetInt("f" + frame, frame);
         runtime.Settings.SetFloat("float", FloatOf(frame));
         runtime.Settings.SetString("text", TextOf(frame));
+        runtime.Settings.SetString("padding", PaddingOf(frame));
     }
 
     public static float FloatOf(int frame) => frame / 3f - 7.25f;
 
     public static string TextOf(int frame) => "Kranich ✈ Höhe " + frame;
+
+    /// <summary>A long value makes each write take long enough that kills often land in the middle of one.</summary>
+    public static string PaddingOf(int frame) => new((char)('a' + frame % 26), 200_000);
 }

@@ -93,7 +93,7 @@ public sealed class SettingsFile : ISettingsPersistence
             case Outcome.Missing:
                 return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
             case Outcome.Loaded:
-                fileIsGood = owner;
+                if (owner) fileIsGood = true;
                 return values;
         }
 

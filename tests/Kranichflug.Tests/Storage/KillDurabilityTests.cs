@@ -10,6 +10,7 @@ public class KillDurabilityTests
 
     [Theory]
     [InlineData(20)]
+    [InlineData(38)]
     [InlineData(57)]
     public void KillingTheGameAfterAFrameLosesNoWriteOfThatFrame(int killAfter)
     {
@@ -25,6 +26,7 @@ public class KillDurabilityTests
         Assert.False(settings.HasKey("f" + (last + 1)));
         Assert.Equal(Program.FloatOf(last), settings.GetFloat("float"));
         Assert.Equal(Program.TextOf(last), settings.GetString("text"));
+        Assert.Equal(Program.PaddingOf(last), settings.GetString("padding"));
     }
 
     [Fact]
