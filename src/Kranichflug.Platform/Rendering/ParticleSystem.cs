@@ -40,7 +40,6 @@ public sealed class ParticleSystem : Scenes.Behaviour
     public float EndSizeFactor { get; set; } = 1f;
     public bool SendsHits { get; set; }
     public Sprite? Sprite { get; set; }
-    public int SortingOrder { get; set; }
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
