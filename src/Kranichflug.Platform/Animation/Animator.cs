@@ -83,7 +83,9 @@ public sealed class Animator : Behaviour
         float before = freshState ? -1f : stateTime;
         freshState = false;
         stateTime += advance;
-        if (binding == null) return;
+        if (state.Clip == null) return;
+        // Bound on first use rather than on entry, so children made after the animator are found.
+        binding ??= BindingFor(state.Clip);
         binding.Apply(binding.Clip.ClipTime(stateTime));
         FireEvents(before, stateTime);
     }
@@ -104,8 +106,8 @@ public sealed class Animator : Behaviour
         {
             float offset = pass * length;
             binding.FireEvents(before - offset, after - offset);
-            // Binding may have been replaced by an event that switched states.
-            if (binding == null || binding.Clip != clip) return;
+            // An event that switched states ends this clip's passes.
+            if (binding == null) return;
         }
     }
 
@@ -137,7 +139,7 @@ public sealed class Animator : Behaviour
         state = next;
         stateTime = 0f;
         freshState = true;
-        binding = next.Clip == null ? null : BindingFor(next.Clip);
+        binding = null;
     }
 
     private ClipBinding BindingFor(AnimationClip clip)
