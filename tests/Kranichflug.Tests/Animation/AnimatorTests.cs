@@ -156,6 +156,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void APlayingAnimatorAllocatesNothingPerFrame()
+    {
+        using var game = new AnimationFixture();
+        game.Write("animations/bob.yaml", """
+            length: 1
+            loop: true
+            tracks:
+              - { property: position, keys: [[0, 0, 0], [0.5, 0, 1], [1, 0, 0]] }
+              - { property: color, keys: [[0, 1, 1, 1], [1, 1, 0, 0]] }
+            events:
+              - { time: 0.5, operation: Fire }
+            """);
+        game.Write("animations/bob.controller.yaml", "states:\n  - { name: Bob, clip: animations/bob }\n");
+        var animator = game.Animated("animations/bob");
+        animator.GameObject.AddComponent(new Image());
+        var target = animator.GetComponent<AnimationFixture.EventTarget>()!;
+        target.Calls.Capacity = 64;
+        game.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) animator.Step(AnimationFixture.FrameTime);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, target.Calls.Count);
+    }
+
+    [Fact]
     public void DeactivatingTheObjectResetsStateAndParameters()
     {
         using var game = CoinGame();

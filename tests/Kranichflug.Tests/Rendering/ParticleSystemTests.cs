@@ -87,4 +87,15 @@ public class ParticleSystemTests
         Assert.Equal(0, allocated);
         Assert.InRange(system.ParticleCount, 50, 70);
     }
+
+    [Fact]
+    public void HitTestingParticlesLiveOutTheirLifeWhereThePhysicsWorldFindsNothing()
+    {
+        using var game = new TestGame();
+        var system = Burst(game, 10, lifetime: 0.5f);
+        system.SendsHits = true;
+        game.Frames(20);
+        Assert.Equal(10, system.ParticleCount);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
 }

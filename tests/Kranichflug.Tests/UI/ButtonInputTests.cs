@@ -86,4 +86,22 @@ public class ButtonInputTests
         ui.Game.Frames(4);
         Assert.Equal(1, counter.Clicks);
     }
+
+    [Fact]
+    public void AHeldTouchOverCanvasesAllocatesNothing()
+    {
+        using var ui = new UiFixture(1280, 720, "2 touch 1 down 400 200");
+        var canvas = ui.AddCanvas("Canvas");
+        var (button, _) = ui.AddButton(canvas, "Start", ButtonCentre);
+        ui.AddButton(ui.AddCanvas("Other", 2), "Elsewhere", new Vector2(900f, 500f));
+        var label = ui.Game.Runtime.Objects.Create("Label", button.Transform);
+        label.AddComponent(new Text { Content = "GO" });
+        ui.Game.Frames(3);
+        Assert.True(button.IsPressed);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) ui.Game.Runtime.Ui.Process();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ui.Game.Runtime.Ui.IsPointerOverUi);
+    }
 }
