@@ -12,7 +12,12 @@ public class ParticleSystemTests
         go.SetActive(active);
         return (ParticleSystem)go.AddComponent(new ParticleSystem
         {
-            Burst = count, EmissionRate = 0f, StartLifetime = lifetime, Duration = 0.5f, Loop = false, MaxParticles = 64,
+            Burst = count,
+            EmissionRate = 0f,
+            StartLifetime = lifetime,
+            Duration = 0.5f,
+            Loop = false,
+            MaxParticles = 64,
         });
     }
 
@@ -61,7 +66,11 @@ public class ParticleSystemTests
         using var game = new TestGame();
         var system = (ParticleSystem)game.Runtime.Objects.Create("Sparks").AddComponent(new ParticleSystem
         {
-            Burst = 5, EmissionRate = 0f, StartLifetime = 10f, StartSpeed = 0f, Gravity = new Vector2(0f, -10f),
+            Burst = 5,
+            EmissionRate = 0f,
+            StartLifetime = 10f,
+            StartSpeed = 0f,
+            Gravity = new Vector2(0f, -10f),
         });
         game.Frames(60);
         float y = system.Particles[0].Position.Y;
