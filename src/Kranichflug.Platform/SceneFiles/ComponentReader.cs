@@ -38,7 +38,7 @@ internal sealed class ComponentReader(FileReadContext context)
                 errors.Add(keyNode, $"unknown field \"{key}\" on {type.Name}");
                 continue;
             }
-            var value = values.Read(valueNode, memberType, owner, $"field \"{key}\" on {type.Name}");
+            var value = values.Read(valueNode, memberType, owner, new FieldContext(key, type.Name));
             if (value != null) spec.Fields.Add(new FieldSpec(member, value));
         }
         return spec;

@@ -58,7 +58,7 @@ internal sealed class OperationReference(
         if (matching.Count == 1) return matching[0];
         errors.Add(Line, matching.Count == 0
             ? $"unknown operation \"{method}\" on {NameOf(target)} ({Context})"
-            : $"operation \"{method}\" is ambiguous on {NameOf(target)}: name the component ({string.Join(", ", matching.Select(t => t.Name))})");
+            : $"operation \"{method}\" is ambiguous on {NameOf(target)}: name the component, one of {string.Join(", ", matching.Select(t => t.Name))} ({Context})");
         return null;
     }
 

@@ -39,7 +39,7 @@ internal static class ScalarParser
         }
         if (type == typeof(Vector3))
             return Store(TryVector3(node, 0f, out var v3), v3, "a list [x, y] or [x, y, z]", out value, out expected);
-        if (type == typeof(Color)) return Store(TryColor(node, out var c), c, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)] from 0 to 1", out value, out expected);
+        if (type == typeof(Color)) return Store(TryColor(node, out var c), c, "a colour in quotes (\"#RRGGBB\" or \"#RRGGBBAA\") or [r, g, b(, a)] from 0 to 1", out value, out expected);
         throw new ArgumentException($"no scalar reader for {type}");
     }
 

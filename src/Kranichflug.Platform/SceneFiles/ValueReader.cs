@@ -12,8 +12,8 @@ internal sealed class ValueReader(FileReadContext context)
 {
     private LoadErrors Errors => context.Errors;
 
-    /// <summary>Null (and an error) when the value does not fit; <paramref name="what"/> names the field in messages.</summary>
-    public ValueSpec? Read(YamlNode node, Type type, ObjectSpec self, string what)
+    /// <summary>Null (and an error) when the value does not fit.</summary>
+    public ValueSpec? Read(YamlNode node, Type type, ObjectSpec self, FieldContext what)
     {
         if (!node.Tag.IsEmpty && !(type == typeof(ObjectTemplate) && YamlNodes.HasTag(node, YamlNodes.TemplateTag)))
             return Fail(node, $"tag \"{node.Tag.Value}\" does not fit {what} of type {type.Name}");
@@ -24,7 +24,7 @@ internal sealed class ValueReader(FileReadContext context)
                 : Fail(node, $"{what} must be {expected}, not {YamlNodes.Describe(node)}");
         if (type == typeof(ObjectTemplate))
         {
-            var template = context.FindTemplate(node, asInstance: false, what);
+            var template = context.FindTemplate(node, asInstance: false, what.ToString());
             return template == null ? null : new ConstantValue(template);
         }
         if (typeof(IAsset).IsAssignableFrom(type)) return ReadAsset(node, type, what);
@@ -32,14 +32,14 @@ internal sealed class ValueReader(FileReadContext context)
         if (ObjectReference.Handles(type))
         {
             if (node is not YamlScalarNode) return Fail(node, $"{what} must be an object path, not {YamlNodes.Describe(node)}");
-            return Track(new ObjectReference(type, YamlNodes.Text(node), self, node.Start.Line, what));
+            return Track(new ObjectReference(type, YamlNodes.Text(node), self, node.Start.Line, what.ToString()));
         }
         var element = ElementTypeOf(type);
         if (element != null) return ReadList(node, type, element, self, what);
         return Fail(node, $"{what} has type {type.Name}, which scene files cannot set");
     }
 
-    private ValueSpec? ReadAsset(YamlNode node, Type type, string what)
+    private ValueSpec? ReadAsset(YamlNode node, Type type, FieldContext what)
     {
         string? path = YamlNodes.Text(node);
         if (path == null) return Fail(node, $"{what} must be an asset path, not {YamlNodes.Describe(node)}");
@@ -54,11 +54,12 @@ internal sealed class ValueReader(FileReadContext context)
         }
     }
 
-    private ValueSpec? ReadOperation(YamlNode node, ObjectSpec self, string what)
+    private ValueSpec? ReadOperation(YamlNode node, ObjectSpec self, FieldContext what)
     {
         if (node is not YamlMappingNode map) return Fail(node, $"{what} must be an operation {{target, component, method, argument}}, not {YamlNodes.Describe(node)}");
         string? target = null, component = null, method = null;
         YamlNode? argument = null;
+        bool unknownKeys = false;
         foreach (var (keyNode, value) in map.Children)
         {
             switch (YamlNodes.KeyOf(keyNode))
@@ -67,21 +68,25 @@ internal sealed class ValueReader(FileReadContext context)
                 case "component": component = YamlNodes.Text(value); break;
                 case "method": method = YamlNodes.Text(value); break;
                 case "argument": argument = value; break;
-                default: Errors.Add(keyNode, $"unknown key \"{YamlNodes.KeyOf(keyNode)}\" in an operation ({what})"); break;
+                default:
+                    Errors.Add(keyNode, $"unknown key \"{YamlNodes.KeyOf(keyNode)}\" in an operation ({what})");
+                    unknownKeys = true;
+                    break;
             }
         }
+        if (unknownKeys) return null;
         if (string.IsNullOrEmpty(method)) return Fail(node, $"an operation needs a method ({what})");
-        return Track(new OperationReference(target, component, method, argument, self, node.Start.Line, what, context.Types));
+        return Track(new OperationReference(target, component, method, argument, self, node.Start.Line, what.ToString(), context.Types));
     }
 
-    private ValueSpec? ReadList(YamlNode node, Type type, Type element, ObjectSpec self, string what)
+    private ValueSpec? ReadList(YamlNode node, Type type, Type element, ObjectSpec self, FieldContext what)
     {
         if (node is not YamlSequenceNode list) return Fail(node, $"{what} must be a list, not {YamlNodes.Describe(node)}");
         var items = new List<ValueSpec>();
         bool ok = true;
         for (int i = 0; i < list.Children.Count; i++)
         {
-            var item = Read(list.Children[i], element, self, $"{what}[{i}]");
+            var item = Read(list.Children[i], element, self, what.Item(i));
             if (item == null) ok = false;
             else items.Add(item);
         }
