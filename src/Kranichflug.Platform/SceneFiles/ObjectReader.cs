@@ -12,6 +12,7 @@ internal sealed class ObjectReader(FileReadContext context)
     public const string TemplateKey = "template";
     private readonly ComponentReader components = new(context);
 
+    /// <param name="defaultName">The name of a template's object when it sets none, even for a variant of another template.</param>
     public ObjectSpec Read(YamlNode node, string? defaultName = null)
     {
         var spec = new ObjectSpec(node.Start.Line);
@@ -25,11 +26,11 @@ internal sealed class ObjectReader(FileReadContext context)
         if (isInstance) spec.Template = context.FindTemplate(templateNode!, asInstance: true, "template instance");
         foreach (var (keyNode, value) in map.Children)
             ReadKey(spec, YamlNodes.KeyOf(keyNode), keyNode, value);
-        if (spec.Name == null && spec.Template == null)
+        if (spec.Name == null)
         {
-            if (isInstance) spec.Name = YamlNodes.Text(templateNode!);
-            else if (defaultName != null) spec.Name = defaultName;
-            else errors.Add(node, "an object needs a \"name:\"");
+            if (defaultName != null) spec.Name = defaultName;
+            else if (!isInstance) errors.Add(node, "an object needs a \"name:\"");
+            else if (spec.Template == null) spec.Name = YamlNodes.Text(templateNode!);
         }
         return spec;
     }

@@ -43,12 +43,4 @@ internal sealed class ObjectSpec(long line)
         CollectComponentTypes(types);
         return types.Find(wanted.IsAssignableFrom);
     }
-
-    /// <summary>True when the template already gives the object a component of exactly this type, which the entry then overrides.</summary>
-    public bool TemplateHasComponent(Type type)
-    {
-        var types = new List<Type>();
-        Template?.Root?.CollectComponentTypes(types);
-        return types.Contains(type);
-    }
 }

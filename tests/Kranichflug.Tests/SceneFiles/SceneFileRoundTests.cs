@@ -197,6 +197,26 @@ public class SceneFileRoundTests : IDisposable
     }
 
     [Fact]
+    public void AVariantIsATemplateBuiltOnAnotherWithItsOwnName()
+    {
+        folder.Template("GoldCoin", """
+            template: GoldCoin
+            object:
+              template: Coin
+              components:
+                - type: SceneFileShowcase
+                  count: 10
+                  Enabled: false
+            """);
+        using var game = folder.StartGame();
+        var gold = game.Objects.Instantiate(game.Scenes.FindTemplate("GoldCoin")!);
+        var s = gold.GetComponent<SceneFileShowcase>()!;
+
+        Assert.Equal(("GoldCoin", "Coin", 10, false), (gold.Name, gold.Tag, s.count, s.Enabled));
+        Assert.Same(gold.Transform.Find("Glow")!.GameObject, s.target);
+    }
+
+    [Fact]
     public void AnUnknownTemplateIsNull()
     {
         using var game = folder.StartGame();
