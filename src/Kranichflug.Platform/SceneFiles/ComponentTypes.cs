@@ -33,7 +33,7 @@ internal sealed class ComponentTypes
         }
         if (types.Count > 1)
         {
-            error = $"class \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}";
+            error = $"class \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName).Order(StringComparer.Ordinal))}";
             return null;
         }
         return types[0];

@@ -25,6 +25,8 @@ public class SceneFileErrorTests : IDisposable
     {
         // unknown class, field and object key
         { "      - type: NoSuchThing", $"{File}:8: unknown class \"NoSuchThing\"" },
+        { "      - type: SceneFileTwin", $"{File}:8: class \"SceneFileTwin\" is ambiguous: Kranichflug.Tests.SceneFiles.TwinA.SceneFileTwin, Kranichflug.Tests.SceneFiles.TwinB.SceneFileTwin" },
+        { "      - type: Behaviour", $"{File}:8: class \"Behaviour\" is abstract" },
         { "        powr: 450", $"{File}:8: unknown field \"powr\" on SceneFileShowcase" },
         { "        Calls: []", $"{File}:8: unknown field \"Calls\" on SceneFileShowcase" },
         { "  - name: Wing\n    colour: red", $"{File}:9: unknown key \"colour\" on an object" },
