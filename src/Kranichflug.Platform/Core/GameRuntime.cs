@@ -68,6 +68,7 @@ public sealed class GameRuntime : IDisposable
     {
         Clock.BeginFrame(realFrameTime);
         Input.Sample(Clock.FrameCount);
+        Audio.Advance(Clock.RealFrameTime);
         Lifecycle.RunFirstFrameSteps();
         RunPhysicsSteps();
         Lifecycle.RunFrameSteps();
