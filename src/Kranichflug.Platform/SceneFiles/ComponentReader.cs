@@ -28,19 +28,7 @@ internal sealed class ComponentReader(FileReadContext context)
             return null;
         }
         var spec = new ComponentSpec(type, node.Start.Line);
-        foreach (var (keyNode, valueNode) in map.Children)
-        {
-            string key = YamlNodes.KeyOf(keyNode);
-            if (key == TypeKey) continue;
-            var member = MemberFinder.Find(type, key, out var memberType);
-            if (member == null)
-            {
-                errors.Add(keyNode, $"unknown field \"{key}\" on {type.Name}");
-                continue;
-            }
-            var value = values.Read(valueNode, memberType, owner, new FieldContext(key, type.Name));
-            if (value != null) spec.Fields.Add(new FieldSpec(member, value));
-        }
+        values.ReadFields(map, type, owner, null, TypeKey, spec.Fields);
         return spec;
     }
 }

@@ -5,5 +5,7 @@ internal readonly record struct FieldContext(string Field, string Component)
 {
     public FieldContext Item(int index) => this with { Field = $"{Field}[{index}]" };
 
+    public FieldContext Member(string name) => this with { Field = $"{Field}.{name}" };
+
     public override string ToString() => $"field \"{Field}\" on {Component}";
 }

@@ -36,6 +36,7 @@ internal sealed class ValueReader(FileReadContext context)
         }
         var element = ElementTypeOf(type);
         if (element != null) return ReadList(node, type, element, self, what);
+        if (IsDataType(type)) return ReadData(node, type, self, what);
         return Fail(node, $"{what} has type {type.Name}, which scene files cannot set");
     }
 
@@ -92,6 +93,41 @@ internal sealed class ValueReader(FileReadContext context)
         }
         return ok ? new ListValue(type, element, items) : null;
     }
+
+    /// <summary>
+    /// Reads the fields written under a mapping for an object of <paramref name="type"/>, each key a
+    /// field or settable property by its code name: a component's fields, or those of a value
+    /// inside the field <paramref name="parent"/>. The key <paramref name="skip"/> is the caller's.
+    /// </summary>
+    public void ReadFields(YamlMappingNode map, Type type, ObjectSpec self, FieldContext? parent, string? skip, List<FieldSpec> into)
+    {
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            string key = YamlNodes.KeyOf(keyNode);
+            if (key == skip) continue;
+            var member = MemberFinder.Find(type, key, out var memberType);
+            if (member == null)
+            {
+                Errors.Add(keyNode, $"unknown field \"{key}\" on {type.Name}" + (parent is { } p ? $" ({p})" : ""));
+                continue;
+            }
+            var value = Read(valueNode, memberType, self, parent?.Member(key) ?? new FieldContext(key, type.Name));
+            if (value != null) into.Add(new FieldSpec(member, value));
+        }
+    }
+
+    /// <summary>A plain class or struct of values, such as a path of waypoints, written as a mapping of its fields.</summary>
+    private ValueSpec? ReadData(YamlNode node, Type type, ObjectSpec self, FieldContext what)
+    {
+        if (node is not YamlMappingNode map) return Fail(node, $"{what} must be a mapping of the fields of {type.Name}, not {YamlNodes.Describe(node)}");
+        var fields = new List<FieldSpec>();
+        ReadFields(map, type, self, what, null, fields);
+        return new DataValue(type, fields);
+    }
+
+    private static bool IsDataType(Type type) =>
+        type != typeof(object) && !type.IsAbstract && !type.IsInterface && !type.IsGenericType && !type.IsPrimitive &&
+        (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
     private static Type? ElementTypeOf(Type type)
     {

@@ -31,3 +31,14 @@ internal sealed class ListValue(Type collectionType, Type elementType, IReadOnly
         return list;
     }
 }
+
+/// <summary>A plain class or struct of values; each built object gets its own, with its fields set.</summary>
+internal sealed class DataValue(Type type, IReadOnlyList<FieldSpec> fields) : ValueSpec
+{
+    public override object? Create(BuildScope scope, GameObject self)
+    {
+        var data = Activator.CreateInstance(type)!;
+        foreach (var field in fields) field.Apply(data, scope, self);
+        return data;
+    }
+}

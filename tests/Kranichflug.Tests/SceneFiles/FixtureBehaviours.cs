@@ -34,6 +34,7 @@ public sealed class SceneFileShowcase : Behaviour
     public AudioClip? sound;
     public List<OperationCall>? onPress;
     public OperationCall[]? onRelease;
+    public List<Kranichflug.Platform.Services.Paths.NamedPath>? routes;
     public float Power { get; set; }
     public int CreatedWithCount = -1;
 

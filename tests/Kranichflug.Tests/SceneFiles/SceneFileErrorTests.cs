@@ -63,6 +63,9 @@ public class SceneFileErrorTests : IDisposable
         { "        numbers: [1, two]", $"{File}:8: field \"numbers[1]\" on SceneFileShowcase must be a whole number, not \"two\"" },
         { "        target: [Panel]", $"{File}:8: field \"target\" on SceneFileShowcase must be an object path, not a list" },
         { "        label: !template Coin", $"{File}:8: tag \"!template\" does not fit field \"label\" on SceneFileShowcase" },
+        { "        routes: [{Nmae: loop}]", $"{File}:8: unknown field \"Nmae\" on NamedPath (field \"routes[0]\" on SceneFileShowcase)" },
+        { "        routes: [{Points: [[0, x]]}]", $"{File}:8: field \"routes[0].Points[0]\" on SceneFileShowcase must be a list [x, y] or [x, y, z], not a list" },
+        { "        routes: [loop]", $"{File}:8: field \"routes[0]\" on SceneFileShowcase must be a mapping of the fields of NamedPath, not \"loop\"" },
         { "  - name: Wing\n    layer: top", $"{File}:9: \"layer\" must be a whole number, not \"top\"" },
     };
 

@@ -64,6 +64,10 @@ public class SceneFileRoundTests : IDisposable
                 picture: art/plane
                 sound: sounds/ding
                 Power: 450
+                routes:
+                  - Name: loop
+                    Points: [[0, 0], [1, 2, 3]]
+                  - {Name: marked, PointObjects: [Panel]}
                 onPress:
                   - {target: Canvas/Panel, component: SceneFileReceiver, method: Say, argument: hi}
                   - {target: Canvas/Panel, method: Add, argument: 5}
@@ -120,6 +124,9 @@ public class SceneFileRoundTests : IDisposable
         Assert.Equal((new Vector2(1, -2), new Vector3(1, 2, 3), new Color(255, 128, 0, 64), 450f),
             (s.offset, s.spot, s.tint, s.Power));
         Assert.Equal(new[] { 1, 2, 3 }, s.numbers);
+        Assert.Equal(new[] { "loop", "marked" }, s.routes!.Select(r => r.Name));
+        Assert.Equal(new[] { Vector3.Zero, new Vector3(1, 2, 3) }, s.routes![0].Points);
+        Assert.Equal(new[] { "Panel" }, s.routes[1].PointObjects);
         Assert.Equal(new[] { "a", "b" }, s.words);
         Assert.Equal(7, s.CreatedWithCount);
         Assert.Equal((200, 100, "art/plane"), (s.picture!.PixelWidth, s.picture.PixelHeight, s.picture.Path));
