@@ -6,7 +6,7 @@ namespace Kranichflug.Platform.SceneFiles;
 
 /// <summary>
 /// Turns the YAML value of a field into a checked <see cref="ValueSpec"/> of the field's type:
-/// plain values, lists, assets, templates, object references and operation calls.
+/// plain values, lists, assets, templates, object references, operation calls and plain value classes.
 /// </summary>
 internal sealed class ValueReader(FileReadContext context)
 {
