@@ -73,6 +73,7 @@ public sealed class GameRuntime : IDisposable
         Clock.BeginFrame(realFrameTime);
         Input.Sample(Clock.FrameCount);
         Ui.Process();
+        Audio.Advance(Clock.RealFrameTime);
         Lifecycle.RunFirstFrameSteps();
         RunPhysicsSteps();
         Lifecycle.RunFrameSteps();
