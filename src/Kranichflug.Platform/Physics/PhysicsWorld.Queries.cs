@@ -19,8 +19,11 @@ public sealed partial class PhysicsWorld
     private bool rayFound;
     private RaycastHit rayHit;
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that contain the point.</summary>
-    public bool OverlapPoint(Vector2 point, List<Collider> results, bool includeTriggers = true, int layerMask = AllLayers)
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders, triggers too, that contain the point.</summary>
+    public bool OverlapPoint(Vector2 point, List<Collider> results) => OverlapPoint(point, results, true, AllLayers);
+
+    /// <summary>As <see cref="OverlapPoint(Vector2, List{Collider})"/>, for the layers in the mask only.</summary>
+    public bool OverlapPoint(Vector2 point, List<Collider> results, bool includeTriggers, int layerMask)
     {
         results.Clear();
         queryPoint = point;
@@ -33,8 +36,11 @@ public sealed partial class PhysicsWorld
         return results.Count > 0;
     }
 
-    /// <summary>The nearest collider on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public bool RayCast(Vector2 from, Vector2 to, out RaycastHit hit, bool includeTriggers = true, int layerMask = AllLayers)
+    /// <summary>The nearest collider, triggers too, on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public bool RayCast(Vector2 from, Vector2 to, out RaycastHit hit) => RayCast(from, to, out hit, true, AllLayers);
+
+    /// <summary>As <see cref="RayCast(Vector2, Vector2, out RaycastHit)"/>, for the layers in the mask only.</summary>
+    public bool RayCast(Vector2 from, Vector2 to, out RaycastHit hit, bool includeTriggers, int layerMask)
     {
         rayFound = false;
         rayHit = default;

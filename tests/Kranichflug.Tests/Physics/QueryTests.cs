@@ -43,7 +43,7 @@ public class QueryTests
         near.GetComponent<BoxCollider>()!.Enabled = false;
 
         Assert.False(scene.Physics.RayCast(new Vector2(0f, 3f), new Vector2(10f, 3f), out _));
-        Assert.True(scene.Physics.RayCast(Vector2.Zero, new Vector2(10f, 0f), out var hit, includeTriggers: false));
+        Assert.True(scene.Physics.RayCast(Vector2.Zero, new Vector2(10f, 0f), out var hit, false, PhysicsWorld.AllLayers));
         Assert.Equal("far", hit.GameObject.Name);
     }
 
@@ -60,6 +60,24 @@ public class QueryTests
         Assert.Contains(near.GetComponent<BoxCollider>(), found);
         Assert.False(scene.Physics.OverlapPoint(new Vector2(4.5f, 0f), found));
         Assert.Empty(found);
+    }
+
+    [Fact]
+    public void TheParticleSystemsHitQueryFindsSolidCollidersAndQueuesTheirHits()
+    {
+        using var scene = Wall(out var near, out _, out var trigger);
+        var nearLog = near.AddComponent<PhysicsRecorder>();
+        var triggerLog = trigger.AddComponent<PhysicsRecorder>();
+        var sparks = scene.Create("sparks", Vector2.Zero);
+        var query = new Kranichflug.Platform.Rendering.ParticleHitQuery(scene.Physics);
+
+        Assert.True(query.IsAvailable);
+        Assert.True(query.Hit(new Vector2(3f, 0f), sparks));
+        Assert.False(query.Hit(new Vector2(1f, 0f), sparks), "triggers are no particle targets");
+        scene.RunSteps(1);
+
+        Assert.Same(sparks, Assert.Single(nearLog.ParticleHits));
+        Assert.Empty(triggerLog.ParticleHits);
     }
 
     [Fact]
