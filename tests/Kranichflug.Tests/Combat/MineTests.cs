@@ -97,7 +97,7 @@ public class MineTests
         using var field = new Minefield();
         field.MovePlane(Inside);
         Assert.True(Mine.boolAudio);
-        field.Rig.Runtime.Objects.Instantiate(new CodeTemplate("Mine", Minefield.MakeMine), new Vector3(20f, 0f, 0f), 0f);
+        field.Rig.Runtime.Objects.Instantiate(new CodeTemplate("Mine", rt => Minefield.MakeMine(rt).GameObject), new Vector3(20f, 0f, 0f), 0f);
         field.Rig.Frames(1);
         Assert.False(Mine.boolAudio);
     }

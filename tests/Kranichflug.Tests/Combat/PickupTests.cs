@@ -38,11 +38,14 @@ public class PickupTests
             Rig.Frames(1);
         }
 
-        /// <summary>One shot from the left at the crate; it bounces off and flies away.</summary>
+        /// <summary>One shot from the left at the crate, taken away once it struck, so it strikes once.</summary>
         public void Shoot()
         {
-            Rig.Fire(CratePosition - new Vector2(2f, 0f), new Vector2(20f, 0f));
-            Rig.Seconds(0.25f);
+            var shot = Rig.Fire(CratePosition - new Vector2(2f, 0f), new Vector2(20f, 0f));
+            var body = shot.GetComponent<RigidBody2D>()!;
+            Rig.FramesUntil(() => body.Velocity.X < 19f || shot.Transform.Position.X > CratePosition.X + 1f, 60);
+            Rig.Runtime.Objects.Destroy(shot);
+            Rig.Frames(1);
         }
 
         public void Dispose() => Rig.Dispose();
@@ -51,7 +54,7 @@ public class PickupTests
     private static GameObject Crate(Platform.Core.GameRuntime rt, List<GameObject> roots, int hitPoints, out Kiste crate, bool body = false)
     {
         var go = CombatRig.Thing(rt, "Kiste", CratePosition);
-        if (body) go.AddComponent<RigidBody2D>().GravityScale = 0f;
+        if (body) HeavyBody(go);
         go.AddComponent<BoxCollider>();
         crate = go.AddComponent<Kiste>();
         crate.lebenspunkte = hitPoints;
@@ -60,6 +63,14 @@ public class PickupTests
         crate.kisteExplsion = explosion;
         roots.Add(go);
         return go;
+    }
+
+    /// <summary>Floating and heavy, so the shots barely push it out of their line.</summary>
+    private static void HeavyBody(GameObject go)
+    {
+        var body = go.AddComponent<RigidBody2D>();
+        body.GravityScale = 0f;
+        body.Mass = 1000f;
     }
 
     [Theory]
@@ -178,11 +189,12 @@ public class PickupTests
         using var level = new Level((rt, roots) =>
         {
             var go = CombatRig.Thing(rt, "KisteStern", CratePosition);
-            go.AddComponent<RigidBody2D>().GravityScale = 0f;
+            HeavyBody(go);
             go.AddComponent<BoxCollider>();
             star = go.AddComponent<KisteStern>();
             star.lebenspunkte = 2;
             star.sternUI = CombatRig.Thing(rt, "Stern1", Vector2.Zero);
+            roots.Add(go);
             roots.Add(star.sternUI);
         });
         Assert.False(star.sternUI!.ActiveSelf);
