@@ -1,0 +1,44 @@
+using SkiaSharp;
+
+namespace Kranichflug.AssetGen.Art;
+
+/// <summary>All generated sprites side by side on a checkerboard, with their names, to look at them at once.</summary>
+internal static class ContactSheet
+{
+    private const int Cell = 300;
+    private const int MaxColumns = 6;
+
+    public static void Write(IReadOnlyList<SpriteJob> jobs, string assetRoot, string file)
+    {
+        int columns = Math.Clamp(jobs.Count, 1, MaxColumns);
+        int rows = (jobs.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * Cell));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.White);
+        DrawChecker(canvas, columns * Cell, rows * Cell);
+        using var font = new SKFont(SKTypeface.Default, 12);
+        using var text = new SKPaint { Color = SKColors.Black, IsAntialias = true };
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            float x = i % columns * Cell, y = i / columns * Cell;
+            using var bitmap = SKBitmap.Decode(Path.Combine(assetRoot, jobs[i].Path + ".png"));
+            float scale = Math.Min(4f, Math.Min((Cell - 8f) / bitmap.Width, (Cell - 24f) / bitmap.Height));
+            var dest = SKRect.Create(x + 4, y + 4, bitmap.Width * scale, bitmap.Height * scale);
+            using var image = SKImage.FromBitmap(bitmap);
+            canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear));
+            canvas.DrawText($"{Path.GetFileName(jobs[i].Path)} {bitmap.Width}x{bitmap.Height}", x + 4, y + Cell - 6, SKTextAlign.Left, font, text);
+        }
+        using var sheet = surface.Snapshot();
+        using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
+        using var stream = File.Create(file);
+        data.SaveTo(stream);
+    }
+
+    private static void DrawChecker(SKCanvas canvas, int width, int height)
+    {
+        using var paint = new SKPaint { Color = new SKColor(0xDD, 0xDD, 0xDD) };
+        for (int y = 0; y < height; y += 16)
+            for (int x = (y / 16 % 2) * 16; x < width; x += 32)
+                canvas.DrawRect(x, y, 16, 16, paint);
+    }
+}

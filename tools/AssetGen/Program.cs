@@ -1,0 +1,39 @@
+using Kranichflug.AssetGen.Art;
+using Kranichflug.AssetGen.Art.Planes;
+
+namespace Kranichflug.AssetGen;
+
+/// <summary>
+/// Makes the game's art and sound into the given asset folder:
+/// <c>dotnet run --project tools/AssetGen -- &lt;repo&gt;/assets [--sheet file.png]</c>.
+/// The output is the same, byte for byte, on every run.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length is not (1 or 3 or 4) || (args.Length > 1 && args[1] != "--sheet"))
+        {
+            Console.Error.WriteLine("usage: AssetGen <asset folder> [--sheet <contact sheet png> [<path filter>]]");
+            return 2;
+        }
+        string root = Path.GetFullPath(args[0]);
+        var sprites = AllSprites();
+        foreach (var job in sprites) SpriteWriter.Write(job, root);
+        Console.WriteLine($"{sprites.Count} sprites written to {root}");
+        if (args.Length >= 3)
+        {
+            string filter = args.Length == 4 ? args[3] : "";
+            ContactSheet.Write(sprites.FindAll(job => job.Path.Contains(filter)), root, args[2]);
+        }
+        return 0;
+    }
+
+    private static List<SpriteJob> AllSprites()
+    {
+        ISpriteSet[] sets = [new PlaneSet()];
+        var jobs = new List<SpriteJob>();
+        foreach (var set in sets) jobs.AddRange(set.Sprites());
+        return jobs;
+    }
+}
