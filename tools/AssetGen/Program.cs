@@ -1,5 +1,6 @@
 using Kranichflug.AssetGen.Art;
 using Kranichflug.AssetGen.Art.Planes;
+using Kranichflug.AssetGen.Art.World;
 
 namespace Kranichflug.AssetGen;
 
@@ -31,7 +32,7 @@ internal static class Program
 
     private static List<SpriteJob> AllSprites()
     {
-        ISpriteSet[] sets = [new PlaneSet()];
+        ISpriteSet[] sets = [new PlaneSet(), new WorldSet()];
         var jobs = new List<SpriteJob>();
         foreach (var set in sets) jobs.AddRange(set.Sprites());
         return jobs;

@@ -5,28 +5,31 @@ namespace Kranichflug.AssetGen.Art;
 /// <summary>All generated sprites side by side on a checkerboard, with their names, to look at them at once.</summary>
 internal static class ContactSheet
 {
-    private const int Cell = 300;
+    private const int SmallCell = 300;
     private const int MaxColumns = 6;
 
     public static void Write(IReadOnlyList<SpriteJob> jobs, string assetRoot, string file)
     {
         int columns = Math.Clamp(jobs.Count, 1, MaxColumns);
         int rows = (jobs.Count + columns - 1) / columns;
-        using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * Cell));
+        bool single = jobs.Count == 1;
+        int cell = SmallCell;
+        var size = single ? new SKImageInfo(jobs[0].Width + 8, jobs[0].Height + 30) : new SKImageInfo(columns * cell, rows * cell);
+        using var surface = SKSurface.Create(size);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
-        DrawChecker(canvas, columns * Cell, rows * Cell);
+        DrawChecker(canvas, size.Width, size.Height);
         using var font = new SKFont(SKTypeface.Default, 12);
         using var text = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         for (int i = 0; i < jobs.Count; i++)
         {
-            float x = i % columns * Cell, y = i / columns * Cell;
+            float x = i % columns * cell, y = i / columns * cell;
             using var bitmap = SKBitmap.Decode(Path.Combine(assetRoot, jobs[i].Path + ".png"));
-            float scale = Math.Min(4f, Math.Min((Cell - 8f) / bitmap.Width, (Cell - 24f) / bitmap.Height));
+            float scale = single ? 1f : Math.Min(4f, Math.Min((cell - 8f) / bitmap.Width, (cell - 24f) / bitmap.Height));
             var dest = SKRect.Create(x + 4, y + 4, bitmap.Width * scale, bitmap.Height * scale);
             using var image = SKImage.FromBitmap(bitmap);
             canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear));
-            canvas.DrawText($"{Path.GetFileName(jobs[i].Path)} {bitmap.Width}x{bitmap.Height}", x + 4, y + Cell - 6, SKTextAlign.Left, font, text);
+            canvas.DrawText($"{Path.GetFileName(jobs[i].Path)} {bitmap.Width}x{bitmap.Height}", x + 4, (single ? size.Height : y + cell) - 6, SKTextAlign.Left, font, text);
         }
         using var sheet = surface.Snapshot();
         using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
