@@ -1,6 +1,9 @@
 using Kranichflug.AssetGen.Art;
 using Kranichflug.AssetGen.Art.Planes;
 using Kranichflug.AssetGen.Art.World;
+using Kranichflug.AssetGen.Art.Items;
+using Kranichflug.AssetGen.Art.Fx;
+using Kranichflug.AssetGen.Art.Ui;
 
 namespace Kranichflug.AssetGen;
 
@@ -19,7 +22,8 @@ internal static class Program
             return 2;
         }
         string root = Path.GetFullPath(args[0]);
-        var sprites = AllSprites();
+        using var lettering = new Lettering(root);
+        var sprites = AllSprites(lettering);
         foreach (var job in sprites) SpriteWriter.Write(job, root);
         Console.WriteLine($"{sprites.Count} sprites written to {root}");
         if (args.Length >= 3)
@@ -30,9 +34,9 @@ internal static class Program
         return 0;
     }
 
-    private static List<SpriteJob> AllSprites()
+    private static List<SpriteJob> AllSprites(Lettering lettering)
     {
-        ISpriteSet[] sets = [new PlaneSet(), new WorldSet()];
+        ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet()];
         var jobs = new List<SpriteJob>();
         foreach (var set in sets) jobs.AddRange(set.Sprites());
         return jobs;
