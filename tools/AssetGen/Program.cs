@@ -4,6 +4,9 @@ using Kranichflug.AssetGen.Art.World;
 using Kranichflug.AssetGen.Art.Items;
 using Kranichflug.AssetGen.Art.Fx;
 using Kranichflug.AssetGen.Art.Ui;
+using Kranichflug.AssetGen.Sound;
+using Kranichflug.AssetGen.Sound.Music;
+using Kranichflug.AssetGen.Sound.Recipes;
 
 namespace Kranichflug.AssetGen;
 
@@ -26,6 +29,9 @@ internal static class Program
         var sprites = AllSprites(lettering);
         foreach (var job in sprites) SpriteWriter.Write(job, root);
         Console.WriteLine($"{sprites.Count} sprites written to {root}");
+        var sounds = AllSounds();
+        foreach (var job in sounds) SoundWriter.Write(job, root);
+        Console.WriteLine($"{sounds.Count} sounds written to {Path.Combine(root, "sounds")}");
         if (args.Length >= 3)
         {
             string filter = args.Length == 4 ? args[3] : "";
@@ -39,6 +45,14 @@ internal static class Program
         ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet()];
         var jobs = new List<SpriteJob>();
         foreach (var set in sets) jobs.AddRange(set.Sprites());
+        return jobs;
+    }
+
+    private static List<SoundJob> AllSounds()
+    {
+        ISoundSet[] sets = [new InterfaceSounds(), new RewardSounds(), new ActionSounds(), new EngineSound(), new MusicSounds()];
+        var jobs = new List<SoundJob>();
+        foreach (var set in sets) jobs.AddRange(set.Sounds());
         return jobs;
     }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Kranichflug.AssetGen.Art.Fx;
 
 /// <summary>
-/// A cartoon fire burst at a moment <c>t</c> from 0 (flash) to 1 (smoke gone), 128×128 px:
+/// A cartoon fire burst at a moment <c>t</c> from 0 (flash) to 1 (smoke gone; the last frame is at 7/8), 128×128 px:
 /// it swells quickly, turns from yellow to orange to grey and fades while it drifts up.
 /// </summary>
 internal static class Explosion
@@ -15,7 +15,7 @@ internal static class Explosion
     public static void Frame(SKCanvas canvas, float t)
     {
         float grow = 1 - (1 - MathF.Min(1, t / 0.45f)) * (1 - MathF.Min(1, t / 0.45f));
-        float radius = 18 + 30 * grow;
+        float radius = 16 + 28 * grow;
         float fade = 1 - SmoothStep(0.55f, 1f, t);
         var centre = new SKPoint(64, 66 - 10 * t);
         byte alpha = (byte)(255 * fade);
@@ -55,7 +55,7 @@ internal static class Explosion
         for (int i = 0; i < 6; i++)
         {
             double angle = i * Math.PI / 3 + 0.2;
-            float distance = radius + 40 * t;
+            float distance = radius * 1.1f + 14 * t;
             using var bit = Shapes.Circle(centre.X + distance * (float)Math.Cos(angle), centre.Y + distance * (float)Math.Sin(angle), 4);
             Ink.Fill(canvas, bit, Palette.Gold.WithAlpha(alpha));
             Ink.Stroke(canvas, bit, Palette.Outline.WithAlpha(alpha), 2);

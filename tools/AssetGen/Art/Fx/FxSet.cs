@@ -7,7 +7,7 @@ internal sealed class FxSet : ISpriteSet
     {
         for (int i = 0; i < Explosion.Frames; i++)
         {
-            float t = i / (float)(Explosion.Frames - 1);
+            float t = i / (float)Explosion.Frames;
             yield return new($"art/fx/explosion_{i}", Explosion.Size, Explosion.Size, c => Explosion.Frame(c, t));
         }
     }
