@@ -79,13 +79,7 @@ internal static class Shapes
         return result;
     }
 
-    public static SKPath Union(SKPath a, SKPath b)
-    {
-        var merged = a.Op(b, SKPathOp.Union);
-        return merged;
-    }
-
-    public static SKPath Intersect(SKPath a, SKPath b) => a.Op(b, SKPathOp.Intersect);
+    public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union);
 
     /// <summary>A smooth open curve through the points (Catmull-Rom turned into cubic Béziers).</summary>
     public static SKPath Smooth(IReadOnlyList<SKPoint> points, bool close = false)

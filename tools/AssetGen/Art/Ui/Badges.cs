@@ -17,7 +17,9 @@ internal static class Badges
         Ink.Stroke(canvas, shackle, Palette.Metal, 8);
         using var body = Shapes.RoundRect(6, 34, 58, 76, 10);
         Ink.Body(canvas, body, Palette.GoldLight, Palette.GoldDark);
-        using var keyhole = Shapes.Union(Shapes.Circle(32, 50, 6), Shapes.RoundRect(29, 50, 35, 66, 2));
+        using var hole = Shapes.Circle(32, 50, 6);
+        using var slot = Shapes.RoundRect(29, 50, 35, 66, 2);
+        using var keyhole = Shapes.Union(hole, slot);
         Ink.Fill(canvas, keyhole, Palette.Outline);
     }
 

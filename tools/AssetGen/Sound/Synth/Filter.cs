@@ -10,10 +10,6 @@ internal static class Filter
 
     public static Signal LowPass(Signal signal, float cutoff, float q = 0.707f) => Apply(signal, Kind.LowPass, _ => cutoff, q);
 
-    public static Signal HighPass(Signal signal, float cutoff, float q = 0.707f) => Apply(signal, Kind.HighPass, _ => cutoff, q);
-
-    public static Signal BandPass(Signal signal, float centre, float q = 1f) => Apply(signal, Kind.BandPass, _ => centre, q);
-
     public static Signal Apply(Signal signal, Kind kind, Func<float, float> cutoffAt, float q)
     {
         double b0 = 0, b1 = 0, b2 = 0, a1 = 0, a2 = 0, x1 = 0, x2 = 0, y1 = 0, y2 = 0;

@@ -11,7 +11,6 @@ internal sealed class Signal
 
     public float[] Samples { get; }
     public int Length => Samples.Length;
-    public float Seconds => Length / (float)Rate;
 
     public static int SamplesOf(float seconds) => (int)MathF.Round(seconds * Rate);
 
