@@ -22,6 +22,8 @@ public sealed class AssetLibrary
         RegisterLoader(path => Sprite.Load(this, path));
         RegisterLoader(path => Audio.AudioClip.Load(this, path));
         RegisterLoader(path => Services.Video.VideoClip.Load(this, path));
+        RegisterLoader(path => Animation.AnimationClip.Load(this, path));
+        RegisterLoader(path => Animation.AnimatorController.Load(this, path));
     }
 
     public string RootFolder { get; }
