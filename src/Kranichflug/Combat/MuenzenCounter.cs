@@ -12,7 +12,7 @@ public sealed class MuenzenCounter : Behaviour
     public int gesammelteMuenzen;
     public Text? text;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         instance = this;
         text = Find(SceneNames.Muenzenanzeige)?.GetComponent<Text>();
@@ -27,6 +27,6 @@ public sealed class MuenzenCounter : Behaviour
 
     private void Show()
     {
-        if (text != null) text.Text = gesammelteMuenzen.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = gesammelteMuenzen.ToString(CultureInfo.InvariantCulture);
     }
 }

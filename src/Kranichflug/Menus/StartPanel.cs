@@ -12,7 +12,7 @@ public sealed class StartPanel : Behaviour
     public GameObject? Story;
     public RigidBody2D? flugzeug_rb;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         Time.TimeScale = 0f;
         Runtime.Audio.ListenerPaused = true;
@@ -22,7 +22,7 @@ public sealed class StartPanel : Behaviour
         if (flugzeug_rb != null) flugzeug_rb.Simulated = true;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (Input.AnyDown) BeginStart();
     }

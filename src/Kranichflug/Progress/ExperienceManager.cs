@@ -7,7 +7,7 @@ public sealed class ExperienceManager : Behaviour
 
     public int localExperience;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         if (instance.Exists())
         {
