@@ -16,10 +16,13 @@ public sealed class GameRuntime : IDisposable
 {
     public const int MaxPhysicsStepsPerFrame = 8;
     private double physicsOwed;
+    private readonly DataFolderLock? dataFolderLock;
 
     public GameRuntime(RuntimeOptions options, ISceneSource? scenes = null)
     {
         Options = options;
+        // Taken first: a second instance must be refused before it touches anything in the folder.
+        dataFolderLock = options.DataFolder == null ? null : DataFolderLock.Acquire(options.DataFolder);
         Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
         if (options.LogFile != null) Log.OpenFile(options.LogFile);
         Clock = new GameClock();
@@ -28,6 +31,7 @@ public sealed class GameRuntime : IDisposable
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState();
         Settings = new SettingsStore();
+        if (options.DataFolder != null) SettingsFile.Attach(Settings, options.DataFolder, Log);
         Lifecycle = new BehaviourLifecycle(Log);
         Objects = new SceneObjects(this);
         Sequences = new SequenceRunner(this);
@@ -134,5 +138,6 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        dataFolderLock?.Dispose();
     }
 }
