@@ -1,5 +1,6 @@
 using Kranichflug.Platform.Physics;
-using Kranichflug.Progress;
+
+using Kranichflug.Progress.Keys;
 
 namespace Kranichflug.Menus;
 
@@ -16,7 +17,7 @@ public sealed class StartPanel : Behaviour
     {
         Time.TimeScale = 0f;
         Runtime.Audio.ListenerPaused = true;
-        if (Settings.GetInt(SettingsKeys.Tutorial) != 1) return;
+        if (Settings.GetInt(SaveKeys.Tutorial) != 1) return;
         tutorialGenau?.SetActive(false);
         Story?.SetActive(false);
         if (flugzeug_rb != null) flugzeug_rb.Simulated = true;
@@ -34,7 +35,7 @@ public sealed class StartPanel : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void setTurorialOff() => Settings.SetInt(SettingsKeys.Tutorial, 1);
+    public void setTurorialOff() => Settings.SetInt(SaveKeys.Tutorial, 1);
 
-    public void setTurorialON() => Settings.SetInt(SettingsKeys.Tutorial, 0);
+    public void setTurorialON() => Settings.SetInt(SaveKeys.Tutorial, 0);
 }

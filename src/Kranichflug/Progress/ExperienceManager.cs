@@ -1,3 +1,5 @@
+using Kranichflug.Progress.Save;
+
 namespace Kranichflug.Progress;
 
 /// <summary>Collects the run's experience and books it at the end of a run.</summary>

@@ -6,7 +6,9 @@ using Kranichflug.Platform.Input;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Timing;
-using Kranichflug.Progress;
+using Kranichflug.Progress.Cloud;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
 
 namespace Kranichflug.Run;
 
@@ -48,7 +50,7 @@ public sealed class Flight : Behaviour
         rb = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"{this} needs a RigidBody2D.");
         gameOverScreen?.SetActive(false);
         startPanel?.SetActive(true);
-        screenWidthFactor = Settings.GetInt(SettingsKeys.Steuerung) != 0 ? -1 : 1;
+        screenWidthFactor = Settings.GetInt(SaveKeys.Steuerung) != 0 ? -1 : 1;
     }
 
     protected override void FirstFrame()

@@ -4,7 +4,9 @@ using Kranichflug.Menus;
 using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Timing;
-using Kranichflug.Progress;
+using Kranichflug.Progress.Cloud;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
 
 namespace Kranichflug.Run;
 
