@@ -1,5 +1,4 @@
 using Kranichflug.Platform.Physics;
-
 using Kranichflug.Progress.Keys;
 
 namespace Kranichflug.Menus;
