@@ -8,7 +8,7 @@ public sealed class DemoSpawner : Behaviour
 {
     public ObjectTemplate? crate;
     public int startCount = 6;
-    public float width = 12f;
+    public int columns = 12;
 
     public int Spawned { get; private set; }
 
@@ -20,8 +20,9 @@ public sealed class DemoSpawner : Behaviour
     public void Drop()
     {
         if (crate == null) return;
-        float x = Transform.Position.X + Random.Range(-width * 0.5f, width * 0.5f);
-        float y = Transform.Position.Y + (Spawned % 4) * 1.2f;
+        // A loose grid, so that crates never start inside each other.
+        float x = Transform.Position.X + (Spawned % columns - (columns - 1) * 0.5f) * 1.2f + Random.Range(-0.2f, 0.2f);
+        float y = Transform.Position.Y + Spawned / columns * 1.2f;
         Instantiate(crate, new Vector3(x, y, 0f), Random.Range(-30f, 30f));
         Spawned++;
     }
