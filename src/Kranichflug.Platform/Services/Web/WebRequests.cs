@@ -23,8 +23,8 @@ public sealed class WebRequests
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
     public int MaxBodyBytes { get; set; } = 64 * 1024;
 
-    /// <summary>Starts a GET; call from the main thread.</summary>
-    public WebTextRequest Get(string url)
+    /// <summary>Starts a GET; call from the main thread. <paramref name="maxBodyBytes"/> lowers the body limit for this request.</summary>
+    public WebTextRequest Get(string url, int? maxBodyBytes = null)
     {
         var request = new WebTextRequest(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -33,7 +33,7 @@ public sealed class WebRequests
             return request;
         }
         var timeout = Timeout;
-        int limit = MaxBodyBytes;
+        int limit = Math.Min(maxBodyBytes ?? MaxBodyBytes, MaxBodyBytes);
         _ = Task.Run(async () =>
         {
             var (text, error) = await Download(uri, timeout, limit);
