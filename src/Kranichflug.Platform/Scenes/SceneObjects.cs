@@ -83,7 +83,7 @@ public sealed class SceneObjects
         if (target.IsDestroyed) return;
         var root = target;
         while (root.Parent != null) root = root.Parent.GameObject;
-        if (root.SurvivesSceneLoads) return;
+        if (root.SurvivesSceneLoads || root.IsDestroyed) return;
         root.SurvivesSceneLoads = true;
         sceneRoots.Remove(root);
         persistentRoots.Add(root);
