@@ -4,6 +4,8 @@ using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Tests.GameService;
 
+using Kranichflug.Platform.UI;
+
 namespace Kranichflug.Tests.Progress;
 
 [Collection("Game")]
@@ -104,7 +106,8 @@ public class CloudSaveTests
             first.Frames(2);
             cloud = first.Save.getSavedString();
         }
-        // A new device: empty settings store, same account.
+        // A new device: nothing of the data folder but the account's cloud.
+        foreach (var file in Directory.GetFiles(folder.Path)) File.Delete(file);
         using var second = new ProgressGame(dataFolder: folder.Path);
         Assert.NotEqual(cloud, second.Save.getSavedString());
         second.Frames(4);
@@ -140,21 +143,21 @@ public class CloudSaveTests
         {
             var button = ProgressGame.Manager<CheckSignInOut>(rt, "SignIn");
             var check = button.GetComponent<CheckSignInOut>()!;
-            check.signInOut = button.AddComponent<TestLabel>();
-            check.signInOutBlack = rt.Objects.Create("Shadow", button.Transform).AddComponent<TestLabel>();
+            check.signInOut = button.AddComponent<Text>();
+            check.signInOutBlack = rt.Objects.Create("Shadow", button.Transform).AddComponent<Text>();
             roots.Add(button);
         });
-        var labels = game.Runtime.Objects.FindAll<TestLabel>();
+        var labels = game.Runtime.Objects.FindAll<Text>();
         // The automatic sign-in of the first frame is answered before that frame's frame steps.
         game.Frames(1);
-        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Text));
+        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Content));
         game.Cloud.signOut();
         game.Frames(1);
-        Assert.All(labels, l => Assert.Equal("SIGN IN", l.Text));
+        Assert.All(labels, l => Assert.Equal("SIGN IN", l.Content));
         game.Cloud.signIn();
         Assert.False(game.Service.IsAuthenticated);
         game.Frames(1);
-        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Text));
+        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Content));
     }
 
     [Fact]

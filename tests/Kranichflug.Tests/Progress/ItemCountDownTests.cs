@@ -2,22 +2,24 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Time;
 
+using Kranichflug.Platform.UI;
+
 namespace Kranichflug.Tests.Progress;
 
 [Collection("Game")]
 public class ItemCountDownTests
 {
-    private static ProgressGame WithCountdown(bool restart = false, Action<Platform.Storage.SettingsStore>? before = null) =>
-        new(withCloud: false, before: before, more: (rt, roots) =>
+    private static ProgressGame WithCountdown(bool restart = false, string? dataFolder = null) =>
+        new(withCloud: false, dataFolder: dataFolder, more: (rt, roots) =>
         {
             var go = ProgressGame.Manager<ItemCountDown>(rt, "Countdown");
             var countdown = go.GetComponent<ItemCountDown>()!;
             countdown.allowTimerRestart = restart;
-            countdown.timer = go.AddComponent<TestLabel>();
+            countdown.timer = go.AddComponent<Text>();
             roots.Add(go);
         });
 
-    private static string Shown(ProgressGame game) => game.Runtime.Objects.FindFirst<TestLabel>()!.Text;
+    private static string Shown(ProgressGame game) => game.Runtime.Objects.FindFirst<Text>()!.Content;
 
     private static int FramesUntilShown(ProgressGame game, string text, int limit)
     {
@@ -61,15 +63,14 @@ public class ItemCountDownTests
     [Fact]
     public void TimeLeftSurvivesQuittingAndTheNextStartResumesThere()
     {
-        Dictionary<string, Platform.Storage.SettingValue> kept;
-        using (var game = WithCountdown())
+        using var folder = new GameService.TempFolder();
+        using (var game = WithCountdown(dataFolder: folder.Path))
         {
             FramesUntilShown(game, "Time : 0:30", 31 * 60);
             game.Runtime.Shutdown();
             Assert.InRange(game.Settings.GetFloat(SaveKeys.TimeOnExit), 30f, 31f);
-            kept = game.Snapshot();
         }
-        using var next = WithCountdown(before: s => s.Replace(kept));
+        using var next = WithCountdown(dataFolder: folder.Path);
         var countdown = next.Runtime.Objects.FindFirst<ItemCountDown>()!;
         Assert.Equal((0, 30), (countdown.minutes, countdown.seconds));
         Assert.False(next.Settings.HasKey(SaveKeys.TimeOnExit));

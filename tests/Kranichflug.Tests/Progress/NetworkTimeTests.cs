@@ -6,6 +6,8 @@ using Kranichflug.Progress.Save;
 using Kranichflug.Progress.Time;
 using Kranichflug.Tests.GameService;
 
+using Kranichflug.Platform.UI;
+
 namespace Kranichflug.Tests.Progress;
 
 [Collection("Game")]
@@ -21,9 +23,9 @@ public class NetworkTimeTests
             var panel = ProgressGame.Manager<MuenzenLevelSperre>(rt, "CoinLevel");
             var lockOf = panel.GetComponent<MuenzenLevelSperre>()!;
             lockOf.minTimePast = minutes;
-            lockOf.timeAnzeige = panel.AddComponent<TestLabel>();
-            lockOf.timeAnzeigeBlack = rt.Objects.Create("Dark", panel.Transform).AddComponent<TestLabel>();
-            lockOf.muenzLevelButton = panel.AddComponent<TestButton>();
+            lockOf.timeAnzeige = panel.AddComponent<Text>();
+            lockOf.timeAnzeigeBlack = rt.Objects.Create("Dark", panel.Transform).AddComponent<Text>();
+            lockOf.muenzLevelButton = panel.AddComponent<Button>();
             roots.Add(panel);
         });
 
@@ -32,7 +34,7 @@ public class NetworkTimeTests
     private static (string Text, string Dark, bool Open) Shown(ProgressGame game)
     {
         var lockOf = LockOf(game);
-        return (((TestLabel)lockOf.timeAnzeige!).Text, ((TestLabel)lockOf.timeAnzeigeBlack!).Text, ((TestButton)lockOf.muenzLevelButton!).Interactable);
+        return (lockOf.timeAnzeige!.Content, lockOf.timeAnzeigeBlack!.Content, lockOf.muenzLevelButton!.Interactable);
     }
 
     [Fact]

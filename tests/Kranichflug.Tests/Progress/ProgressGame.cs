@@ -9,17 +9,6 @@ using Kranichflug.Tests.Engine;
 
 namespace Kranichflug.Tests.Progress;
 
-/// <summary>A label as the user interface has it: the progress behaviours write its text.</summary>
-public sealed class TestLabel : Component
-{
-    public string Text { get; set; } = "";
-}
-
-public sealed class TestButton : Component
-{
-    public bool Interactable { get; set; } = true;
-}
-
 /// <summary>
 /// A headless game whose first scene holds the long-lived managers (save store, cloud save,
 /// network time) plus whatever a test adds. The first frame runs their first-frame steps.

@@ -25,13 +25,14 @@ public sealed class CloudSave : Behaviour
 
     protected override void Create()
     {
-        Runtime.Objects.KeepAcrossLoads(GameObject);
+        // A copy goes before it is marked to survive, so it cannot keep its scene's manager object alive.
         if (instance.Exists())
         {
             Log.Info("More than one CloudSave in the scene.");
             Destroy(GameObject);
             return;
         }
+        Runtime.Objects.KeepAcrossLoads(GameObject);
         instance = this;
         // A fresh game in the same process starts from nothing played.
         totalPlaytime = 0f;

@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.UI;
 using Kranichflug.Progress.Keys;
 
 namespace Kranichflug.Progress.Time;
@@ -9,7 +10,7 @@ namespace Kranichflug.Progress.Time;
 /// </summary>
 public sealed class ItemCountDown : Behaviour
 {
-    public Component? timer;
+    public Text? timer;
     internal int minutes = 1;
     internal int seconds;
     internal float miliseconds;
@@ -51,7 +52,7 @@ public sealed class ItemCountDown : Behaviour
         }
         if (seconds != savedSeconds)
         {
-            UiAdapter.SetText(timer, string.Format("Time : {0}:{1:D2}", minutes, seconds));
+            if (timer.Exists()) timer.Content = string.Format("Time : {0}:{1:D2}", minutes, seconds);
             savedSeconds = seconds;
         }
     }

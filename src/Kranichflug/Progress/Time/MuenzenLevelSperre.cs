@@ -1,6 +1,7 @@
 using System.Collections;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.Timing;
+using Kranichflug.Platform.UI;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
 
@@ -16,9 +17,9 @@ public sealed class MuenzenLevelSperre : Behaviour
     internal TimeSpan minTimePastSpan;
     internal string dateTimeFromString = "";
     internal DateTime dateTime;
-    public Component? timeAnzeige;
-    public Component? timeAnzeigeBlack;
-    public Component? muenzLevelButton;
+    public Text? timeAnzeige;
+    public Text? timeAnzeigeBlack;
+    public Button? muenzLevelButton;
     internal DateTime timeNow = DateTime.MinValue;
 
     private readonly Wait oneSecond = Wait.Seconds(1f);
@@ -64,14 +65,14 @@ public sealed class MuenzenLevelSperre : Behaviour
     {
         var passed = timeNow - dateTime;
         bool open = passed > minTimePastSpan;
-        UiAdapter.SetInteractable(muenzLevelButton, open);
+        if (muenzLevelButton.Exists()) muenzLevelButton.Interactable = open;
         string text = " ";
         if (!open)
         {
             var left = minTimePastSpan - passed;
             text = string.Format("{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
         }
-        UiAdapter.SetText(timeAnzeige, text);
-        UiAdapter.SetText(timeAnzeigeBlack, text);
+        if (timeAnzeige.Exists()) timeAnzeige.Content = text;
+        if (timeAnzeigeBlack.Exists()) timeAnzeigeBlack.Content = text;
     }
 }
