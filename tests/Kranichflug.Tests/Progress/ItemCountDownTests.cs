@@ -1,6 +1,6 @@
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
-using Kranichflug.Progress.Time;
+using Kranichflug.Progress.TimedRewards;
 
 using Kranichflug.Platform.UI;
 

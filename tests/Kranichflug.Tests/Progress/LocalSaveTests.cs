@@ -93,9 +93,9 @@ public class LocalSaveTests
             s.SetString(SaveKeys.BuyID, ownership);
             s.SetString(SaveKeys.SkillID, skills);
         });
-        Assert.False(string.IsNullOrEmpty(name));
         write(game.Save);
-        Assert.Equal(expected, game.Settings.GetString(key));
+        // The case name rides along so that a failure says which case it was.
+        Assert.Equal((name, expected), (name, game.Settings.GetString(key)));
     }
 
     public static TheoryData<string, string, Func<LocalSave, object>, object> Reads => new()

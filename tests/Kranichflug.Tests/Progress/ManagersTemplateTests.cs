@@ -3,7 +3,7 @@ using Kranichflug.Platform.SceneFiles;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Save;
-using Kranichflug.Progress.Time;
+using Kranichflug.Progress.TimedRewards;
 using Kranichflug.Tests.GameService;
 
 namespace Kranichflug.Tests.Progress;

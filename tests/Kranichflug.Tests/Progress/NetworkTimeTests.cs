@@ -3,7 +3,7 @@ using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
-using Kranichflug.Progress.Time;
+using Kranichflug.Progress.TimedRewards;
 using Kranichflug.Tests.GameService;
 
 using Kranichflug.Platform.UI;

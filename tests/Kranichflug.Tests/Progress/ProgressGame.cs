@@ -4,7 +4,7 @@ using Kranichflug.Platform.Services.GameService;
 using Kranichflug.Platform.Storage;
 using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Save;
-using Kranichflug.Progress.Time;
+using Kranichflug.Progress.TimedRewards;
 using Kranichflug.Tests.Engine;
 
 namespace Kranichflug.Tests.Progress;

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 
 namespace Kranichflug.Platform.Services.Web;
@@ -61,8 +60,9 @@ public sealed class WebRequests
         {
             return (null, $"no reply within {timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or WebException)
+        catch (Exception e)
         {
+            // Whatever goes wrong on the worker, the request must still end.
             return (null, e.Message);
         }
     }

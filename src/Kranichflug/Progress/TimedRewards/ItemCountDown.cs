@@ -2,7 +2,7 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 using Kranichflug.Progress.Keys;
 
-namespace Kranichflug.Progress.Time;
+namespace Kranichflug.Progress.TimedRewards;
 
 /// <summary>
 /// A minutes-and-seconds countdown in game time. The time left survives quitting the application,

@@ -4,7 +4,7 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.Services.Web;
 using Kranichflug.Platform.Timing;
 
-namespace Kranichflug.Progress.Time;
+namespace Kranichflug.Progress.TimedRewards;
 
 /// <summary>
 /// Asks a web endpoint for the current time, so that changing the device clock does not shorten

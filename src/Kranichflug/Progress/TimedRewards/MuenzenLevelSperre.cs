@@ -5,7 +5,7 @@ using Kranichflug.Platform.UI;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
 
-namespace Kranichflug.Progress.Time;
+namespace Kranichflug.Progress.TimedRewards;
 
 /// <summary>
 /// Locks the coin level until its waiting time has passed since the reward time, counted against

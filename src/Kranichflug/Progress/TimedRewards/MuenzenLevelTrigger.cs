@@ -3,7 +3,7 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
 
-namespace Kranichflug.Progress.Time;
+namespace Kranichflug.Progress.TimedRewards;
 
 /// <summary>Playing the coin level starts a new waiting time, for the coin level and the reward chest alike.</summary>
 public sealed class MuenzenLevelTrigger : Behaviour
