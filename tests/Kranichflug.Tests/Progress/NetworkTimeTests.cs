@@ -1,10 +1,11 @@
-using System.Reflection;
+using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
 using Kranichflug.Progress.TimedRewards;
 using Kranichflug.Tests.GameService;
+using Microsoft.Xna.Framework;
 
 using Kranichflug.Platform.UI;
 
@@ -144,27 +145,32 @@ public class NetworkTimeTests
     }
 
     [Fact]
-    public void PlaneEnteringTheCoinLevelTriggerRestartsOnlyTheRewardTime()
+    public void PlaneFlyingIntoTheCoinLevelTriggerRestartsOnlyTheRewardTime()
     {
         using var game = new ProgressGame(withCloud: false, before: s => s.SetString(SaveKeys.MuenzenID, "42%01/01/2020 00:00:00%7"),
-            more: (rt, roots) => roots.Add(ProgressGame.Manager<MuenzenLevelTrigger>(rt, "CoinLevelEnd")));
-        var trigger = game.Runtime.Objects.FindFirst<MuenzenLevelTrigger>()!;
-        var crate = game.Runtime.Objects.Create("Crate");
-        var plane = game.Runtime.Objects.Create("Flugzeug");
-        plane.Tag = MuenzenLevelTrigger.PlaneTag;
-
-        Enter(trigger, crate.AddComponent<BoxCollider>());
-        Assert.Equal("42%01/01/2020 00:00:00%7", game.Settings.GetString(SaveKeys.MuenzenID));
-
-        Enter(trigger, plane.AddComponent<BoxCollider>());
+            more: (rt, roots) =>
+            {
+                var end = ProgressGame.Manager<MuenzenLevelTrigger>(rt, "CoinLevelEnd");
+                end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(1f, 4f) });
+                roots.Add(end);
+                roots.Add(Flyer(rt, "Crate", GameObject.Untagged, y: 1f));
+                roots.Add(Flyer(rt, "Flugzeug", MuenzenLevelTrigger.PlaneTag, y: -1f));
+            });
+        game.Frames(30);
         var fields = game.Settings.GetString(SaveKeys.MuenzenID).Split('%');
         Assert.Equal(("42", "7"), (fields[0], fields[2]));
         Assert.True(RewardTime.TryParse(fields[1], out var written));
         Assert.InRange((DateTime.Now - written).TotalSeconds, -1, 2);
-        Assert.True(game.Runtime.Log.Contains("Zeit abgespeichert: " + fields[1]));
+        Assert.Equal(1, game.Runtime.Log.Lines.Count(l => l.Text == "Zeit abgespeichert: " + fields[1]));
     }
 
-    /// <summary>The trigger callback as the physics step delivers it.</summary>
-    private static void Enter(Behaviour trigger, Collider other) =>
-        typeof(MuenzenLevelTrigger).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(trigger, [other]);
+    /// <summary>A body gliding through the trigger from the left within a few frames.</summary>
+    private static GameObject Flyer(GameRuntime runtime, string name, string tag, float y)
+    {
+        var go = new GameObject(runtime, name) { Tag = tag };
+        go.Transform.Position = new Vector3(-2f, y, 0f);
+        go.AddComponent(new RigidBody2D { GravityScale = 0f, Velocity = new Vector2(10f, 0f) });
+        go.AddComponent(new CircleCollider { Radius = 0.2f });
+        return go;
+    }
 }
