@@ -79,9 +79,11 @@ public sealed class SceneObjects
     /// <summary>Keeps an object (its root, in fact) and its children alive across scene loads.</summary>
     public void KeepAcrossLoads(GameObject target)
     {
+        // A removed object must not come back as a survivor.
+        if (target.IsDestroyed) return;
         var root = target;
         while (root.Parent != null) root = root.Parent.GameObject;
-        if (root.SurvivesSceneLoads) return;
+        if (root.SurvivesSceneLoads || root.IsDestroyed) return;
         root.SurvivesSceneLoads = true;
         sceneRoots.Remove(root);
         persistentRoots.Add(root);

@@ -1,4 +1,3 @@
-using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Tests.Engine;
@@ -8,32 +7,105 @@ public class FrameOrderTests
     private sealed class Recorder : Behaviour
     {
         public List<string> Events = null!;
+        public string? FindOnFirstFrame;
+        public bool FoundPartner;
         protected internal override void Create() => Events.Add(Name + ".create");
-        protected internal override void FirstFrame() => Events.Add(Name + ".first");
+
+        protected internal override void FirstFrame()
+        {
+            Events.Add(Name + ".first");
+            if (FindOnFirstFrame != null) FoundPartner = Find(FindOnFirstFrame)?.GetComponent<Recorder>() != null;
+        }
+
         protected internal override void Frame() => Events.Add(Name + ".frame");
+        protected internal override void LateFrame() => Events.Add(Name + ".late");
         protected internal override void PhysicsStep() => Events.Add(Name + ".physics");
+    }
+
+    private static TestGame SceneOf(List<string> events, params string[] names)
+    {
+        var scenes = new CodeSceneSource().Add("Test", (rt, roots) =>
+        {
+            foreach (var name in names)
+            {
+                var go = new GameObject(rt, name);
+                go.AddComponent(new Recorder { Events = events, FindOnFirstFrame = names[^1] });
+                roots.Add(go);
+            }
+        });
+        var game = new TestGame(scenes);
+        game.Runtime.Scenes.LoadNow("Test");
+        return game;
     }
 
     [Fact]
     public void EveryCreationStepOfASceneRunsBeforeAnyFirstFrameStep()
     {
         var events = new List<string>();
-        var scenes = new CodeSceneSource().Add("Test", (rt, roots) =>
-        {
-            foreach (var name in new[] { "a", "b" })
-            {
-                var go = new GameObject(rt, name);
-                go.AddComponent(new Recorder { Events = events });
-                roots.Add(go);
-            }
-        });
-        using var game = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false }, scenes);
-        game.Scenes.LoadNow("Test");
-        game.RunFrame(1f / 60f);
-        game.RunFrame(1f / 60f);
+        using var game = SceneOf(events, "a", "b", "c");
+        Assert.Equal(new[] { "a.create", "b.create", "c.create" }, events);
 
-        Assert.Equal(new[] { "a.create", "b.create", "a.first", "b.first" }, events.Take(4));
-        Assert.Contains("a.physics", events);
-        Assert.True(events.IndexOf("a.first") < events.IndexOf("a.physics"));
+        game.Frames(1);
+        Assert.Equal(new[] { "a.first", "b.first", "c.first" }, events.Skip(3).Take(3));
+        // The first behaviour finds the last one, which was created in the same batch.
+        Assert.True(game.Runtime.Objects.Find("a")!.GetComponent<Recorder>()!.FoundPartner);
+    }
+
+    [Fact]
+    public void StepsOfOneFrameComeInTheDocumentedOrder()
+    {
+        var events = new List<string>();
+        using var game = SceneOf(events, "a");
+        game.Frames(2);
+        // 2/60 s owes one 0.02 s physics step, taken in the second frame before its frame step.
+        Assert.Equal(new[] { "a.create", "a.first", "a.frame", "a.late", "a.physics", "a.frame", "a.late" }, events);
+    }
+
+    [Fact]
+    public void DisabledBehaviourGetsNoStepsAndStartsWhenEnabled()
+    {
+        var events = new List<string>();
+        using var game = SceneOf(events, "a");
+        var recorder = game.Runtime.Objects.Find("a")!.GetComponent<Recorder>()!;
+        recorder.Enabled = false;
+        game.Frames(3);
+        Assert.Equal(new[] { "a.create" }, events);
+
+        recorder.Enabled = true;
+        game.Frames(1);
+        Assert.Equal(new[] { "a.create", "a.first", "a.frame", "a.late" }, events.Where(e => !e.EndsWith(".physics")));
+    }
+
+    [Fact]
+    public void InactiveObjectIsCreatedOnlyWhenActivated()
+    {
+        var events = new List<string>();
+        using var game = new TestGame();
+        var live = game.Runtime.Objects.Create("parent");
+        live.SetActive(false);
+        live.AddComponent(new Recorder { Events = events });
+        game.Frames(1);
+        Assert.Empty(events);
+        live.SetActive(true);
+        Assert.Equal(new[] { "parent.create" }, events);
+        game.Frames(1);
+        Assert.Equal(new[] { "parent.create", "parent.first", "parent.frame", "parent.late" }, events.Where(e => !e.EndsWith(".physics")));
+    }
+
+    [Fact]
+    public void AnExceptionInOneBehaviourIsLoggedAndTheFrameGoesOn()
+    {
+        var events = new List<string>();
+        using var game = SceneOf(events, "a");
+        game.Runtime.Objects.Create("bad").AddComponent<Thrower>();
+        game.Frames(2);
+        Assert.Contains("a.frame", events);
+        Assert.True(game.Runtime.ErrorCount >= 1);
+        Assert.True(game.Runtime.Log.Contains("boom"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Frame() => throw new InvalidOperationException("boom");
     }
 }

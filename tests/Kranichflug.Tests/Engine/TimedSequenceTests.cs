@@ -1,0 +1,128 @@
+using System.Collections;
+using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.Timing;
+
+namespace Kranichflug.Tests.Engine;
+
+public class TimedSequenceTests
+{
+    private sealed class Waiter : Behaviour
+    {
+        public double? FinishedAtRealTime;
+        public int Steps;
+
+        public IEnumerator WaitGame(float seconds)
+        {
+            Steps++;
+            yield return Wait.Seconds(seconds);
+            Steps++;
+            FinishedAtRealTime = Runtime.Clock.RealTime;
+        }
+
+        public IEnumerator WaitReal(float seconds)
+        {
+            yield return Wait.RealSeconds(seconds);
+            FinishedAtRealTime = Runtime.Clock.RealTime;
+        }
+
+        public IEnumerator Nested()
+        {
+            yield return WaitGame(0.1f);
+            yield return null;
+            Steps += 10;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0)]
+    [InlineData(0.5f, 2.0)]
+    public void GameTimeWaitsCountScaledTime(float timeScale, double expectedRealSeconds)
+    {
+        using var game = new TestGame();
+        var w = game.Add<Waiter>();
+        game.Runtime.Clock.TimeScale = timeScale;
+        w.StartSequence(w.WaitGame(1f));
+        Assert.Equal(1, w.Steps);
+        game.FramesUntil(() => w.FinishedAtRealTime != null, 1000);
+        Assert.InRange(w.FinishedAtRealTime!.Value, expectedRealSeconds - 0.001, expectedRealSeconds + TestGame.FrameTime + 0.001);
+    }
+
+    [Fact]
+    public void GameTimeWaitHoldsWhileTheTimeScaleIsZero()
+    {
+        using var game = new TestGame();
+        var w = game.Add<Waiter>();
+        game.Runtime.Clock.TimeScale = 0f;
+        w.StartSequence(w.WaitGame(0.1f));
+        game.Frames(600);
+        Assert.Null(w.FinishedAtRealTime);
+        game.Runtime.Clock.TimeScale = 1f;
+        game.FramesUntil(() => w.FinishedAtRealTime != null, 20);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void RealTimeWaitsIgnoreTheTimeScale(float timeScale)
+    {
+        using var game = new TestGame();
+        var w = game.Add<Waiter>();
+        game.Runtime.Clock.TimeScale = timeScale;
+        w.StartSequence(w.WaitReal(0.5f));
+        game.FramesUntil(() => w.FinishedAtRealTime != null, 100);
+        Assert.InRange(w.FinishedAtRealTime!.Value, 0.5 - 0.001, 0.5 + TestGame.FrameTime + 0.001);
+    }
+
+    [Fact]
+    public void NestedRoutinesRunToTheirEndBeforeTheOuterGoesOn()
+    {
+        using var game = new TestGame();
+        var w = game.Add<Waiter>();
+        w.StartSequence(w.Nested());
+        game.FramesUntil(() => w.Steps == 12, 30);
+    }
+
+    [Fact]
+    public void WaitUntilAndEndOfFrame()
+    {
+        using var game = new TestGame();
+        var w = game.Add<Waiter>();
+        bool open = false;
+        var order = new List<string>();
+        w.StartSequence(Routine());
+        game.Frames(3);
+        Assert.Empty(order);
+        open = true;
+        game.Frames(1);
+        Assert.Equal(new[] { "until", "end" }, order);
+
+        IEnumerator Routine()
+        {
+            yield return Wait.Until(() => open);
+            order.Add("until");
+            yield return Wait.EndOfFrame;
+            order.Add("end");
+        }
+    }
+
+    [Fact]
+    public void DeactivatingOrRemovingTheOwnerStopsItsSequences()
+    {
+        using var game = new TestGame();
+        var a = game.Add<Waiter>("a");
+        var b = game.Add<Waiter>("b");
+        var sa = a.StartSequence(a.WaitGame(0.2f));
+        var sb = b.StartSequence(b.WaitGame(0.2f));
+        a.GameObject.SetActive(false);
+        game.Runtime.Objects.Destroy(b.GameObject);
+        game.Frames(60);
+        Assert.False(sa.IsRunning);
+        Assert.False(sb.IsRunning);
+        Assert.Null(a.FinishedAtRealTime);
+        Assert.Null(b.FinishedAtRealTime);
+        a.GameObject.SetActive(true);
+        game.Frames(60);
+        Assert.Null(a.FinishedAtRealTime);
+    }
+}
