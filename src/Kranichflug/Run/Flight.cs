@@ -6,6 +6,7 @@ using Kranichflug.Platform.Input;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Timing;
+using Kranichflug.Progress;
 using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;

@@ -4,6 +4,7 @@ using Kranichflug.Menus;
 using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Timing;
+using Kranichflug.Progress;
 using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Progress.Save;
