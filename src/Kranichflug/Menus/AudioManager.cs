@@ -12,7 +12,7 @@ public sealed class AudioManager : Behaviour
     public GameObject? findObject;
     public Sound[] sounds = Array.Empty<Sound>();
 
-    protected internal override void Create()
+    protected override void Create()
     {
         Runtime.Objects.KeepAcrossLoads(GameObject);
         if (instance.Exists())
@@ -23,7 +23,7 @@ public sealed class AudioManager : Behaviour
         instance = this;
     }
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         // A second manager stays idle: its list never gets sources.
         if (instance != this) return;

@@ -14,13 +14,13 @@ public sealed class FlightPitchEngineSound : Behaviour
     public float sollPitch;
     public float vY;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         rb = Find(SceneNames.Flugzeug)?.GetComponent<RigidBody2D>();
         audio = GetComponent<AudioSource>();
     }
 
-    protected internal override void PhysicsStep()
+    protected override void PhysicsStep()
     {
         if (rb == null) return;
         vY = Math.Abs(rb.Velocity.Y);

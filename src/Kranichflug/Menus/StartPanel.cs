@@ -1,5 +1,5 @@
 using Kranichflug.Platform.Physics;
-using Kranichflug.Progress;
+using Kranichflug.Progress.Keys;
 
 namespace Kranichflug.Menus;
 
@@ -12,17 +12,17 @@ public sealed class StartPanel : Behaviour
     public GameObject? Story;
     public RigidBody2D? flugzeug_rb;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         Time.TimeScale = 0f;
         Runtime.Audio.ListenerPaused = true;
-        if (Settings.GetInt(SettingsKeys.Tutorial) != 1) return;
+        if (Settings.GetInt(SaveKeys.Tutorial) != 1) return;
         tutorialGenau?.SetActive(false);
         Story?.SetActive(false);
         if (flugzeug_rb != null) flugzeug_rb.Simulated = true;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (Input.AnyDown) BeginStart();
     }
@@ -34,7 +34,7 @@ public sealed class StartPanel : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void setTurorialOff() => Settings.SetInt(SettingsKeys.Tutorial, 1);
+    public void setTurorialOff() => Settings.SetInt(SaveKeys.Tutorial, 1);
 
-    public void setTurorialON() => Settings.SetInt(SettingsKeys.Tutorial, 0);
+    public void setTurorialON() => Settings.SetInt(SaveKeys.Tutorial, 0);
 }

@@ -7,6 +7,9 @@ using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Timing;
 using Kranichflug.Progress;
+using Kranichflug.Progress.Cloud;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
 
 namespace Kranichflug.Run;
 
@@ -42,22 +45,22 @@ public sealed class Flight : Behaviour
     public bool Steigen => steigen;
     public bool Fallen => fallen;
 
-    protected internal override void Create()
+    protected override void Create()
     {
         instanceFlight = this;
         rb = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"{this} needs a RigidBody2D.");
         gameOverScreen?.SetActive(false);
         startPanel?.SetActive(true);
-        screenWidthFactor = Settings.GetInt(SettingsKeys.Steuerung) != 0 ? -1 : 1;
+        screenWidthFactor = Settings.GetInt(SaveKeys.Steuerung) != 0 ? -1 : 1;
     }
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         muenzenCounter = Find(SceneNames.MuenzenCounter)?.GetComponent<MuenzenCounter>();
         rb.Velocity = Transform.TransformDirection(new Vector2(3.3f, 0f));
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         screenCounter = 0;
         count = Input.TouchCount;
@@ -84,13 +87,13 @@ public sealed class Flight : Behaviour
         }
     }
 
-    protected internal override void PhysicsStep()
+    protected override void PhysicsStep()
     {
         if (steigen) rb.AddTorque(power);
         if (fallen) rb.AddTorque(-power);
     }
 
-    protected internal override void OnContact(Contact contact)
+    protected override void OnContact(Contact contact)
     {
         var hull = GetComponent<PolygonCollider>();
         // The hull is switched off at the first crash; a second contact of the same step is no new crash.

@@ -3,7 +3,7 @@ namespace Kranichflug.Run;
 /// <summary>On the game-over screen: any key, button or touch restarts the level.</summary>
 public sealed class GameOver : Behaviour
 {
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (Input.AnyDown) Runtime.Scenes.Load(Runtime.Scenes.ActiveSceneName);
     }

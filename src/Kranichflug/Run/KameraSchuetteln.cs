@@ -20,9 +20,9 @@ public sealed class KameraSchuetteln : Behaviour
 
     public int AktuelleBewegung => aktuelleBewegung;
 
-    protected internal override void Create() => instance = this;
+    protected override void Create() => instance = this;
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (!kameraSchuetteln) return;
         float amplitude = maxAmplitude - maxAmplitude / anzahlBewegungen * aktuelleBewegung;

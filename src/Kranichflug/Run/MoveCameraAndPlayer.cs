@@ -20,7 +20,7 @@ public sealed class MoveCameraAndPlayer : Behaviour
     public bool IsMoving => moving;
     public float DeltaPositionXtoPlayer => deltaPositionXtoPlayer;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         var plane = Flight.instanceFlight;
         if (plane.Exists())
@@ -34,7 +34,7 @@ public sealed class MoveCameraAndPlayer : Behaviour
         deltaPositionXtoPlayer = leftSideFactor * (MathF.Tan(fieldOfView * 0.5f * DegreesToRadians) * 20f * Runtime.Screen.Aspect * 0.5f);
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (!moving || playersTransform == null) return;
         var own = Transform.Position;

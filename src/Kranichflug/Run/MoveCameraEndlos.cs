@@ -18,7 +18,7 @@ public sealed class MoveCameraEndlos : Behaviour
 
     public bool IsMoving => moving;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         var plane = Find(SceneNames.Flugzeug);
         if (plane != null)
@@ -29,7 +29,7 @@ public sealed class MoveCameraEndlos : Behaviour
         camera = GetComponent<Camera>();
     }
 
-    protected internal override void LateFrame()
+    protected override void LateFrame()
     {
         if (!moving || playersTransform == null) return;
         var own = Transform.Position;

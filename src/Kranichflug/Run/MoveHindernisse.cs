@@ -9,9 +9,9 @@ public sealed class MoveHindernisse : Behaviour
     public float speed;
     private float oldPosition;
 
-    protected internal override void FirstFrame() => oldPosition = Transform.Position.X;
+    protected override void FirstFrame() => oldPosition = Transform.Position.X;
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         var position = Transform.Position;
         if (oldPosition < -10f)

@@ -5,7 +5,7 @@ public sealed class MoveHintergrund : WrappingMover
 {
     public float speed;
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         Vector2 left = -Transform.Right * (speed * Time.FrameTime);
         Transform.Position += new Vector3(left, 0f);

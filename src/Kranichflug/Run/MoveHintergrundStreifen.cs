@@ -16,13 +16,13 @@ public abstract class MoveHintergrundStreifen : Behaviour
     protected abstract float LowestY { get; }
     protected abstract float HighestY { get; }
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         positionX = Transform.Position.X;
         positionY = Transform.Position.Y;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (positionX <= WrapAt)
         {

@@ -10,9 +10,9 @@ public sealed class MoveWithVelocity : WrappingMover
 
     public MoveWithVelocity() => resetDistance = -12f;
 
-    protected internal override void FirstFrame() => rb = GetComponent<RigidBody2D>();
+    protected override void FirstFrame() => rb = GetComponent<RigidBody2D>();
 
-    protected internal override void PhysicsStep()
+    protected override void PhysicsStep()
     {
         if (rb == null) return;
         rb.Velocity = new Vector2(speed, rb.Velocity.Y);

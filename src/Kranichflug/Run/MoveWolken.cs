@@ -13,14 +13,14 @@ public sealed class MoveWolken : Behaviour
     public float resetPosition;
     private Transform? mainCamera;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         trans = Transform;
         positionsY = trans.Position.Y;
         mainCamera = Find(SceneNames.MainCamera)?.Transform;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         var local = trans.LocalPosition;
         local.X += speed * Time.FrameTime;

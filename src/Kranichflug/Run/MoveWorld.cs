@@ -23,7 +23,7 @@ public sealed class MoveWorld : Behaviour
     public float speedFactor;
     private float m;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         trans = Transform;
         positionsY = trans.Position.Y;
@@ -31,7 +31,7 @@ public sealed class MoveWorld : Behaviour
         m = PlaneSpeedFactor;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         speedFactor = rb.Exists() && flugzeugFolgen ? m * rb.Velocity.X : 1f;
         var local = trans.LocalPosition;

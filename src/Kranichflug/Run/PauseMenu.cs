@@ -10,10 +10,10 @@ public sealed class PauseMenu : Behaviour
 
     public GameObject? pauseMenuPanel;
 
-    protected internal override void FirstFrame() => pauseMenuPanel?.SetActive(false);
+    protected override void FirstFrame() => pauseMenuPanel?.SetActive(false);
 
     /// <summary>Escape pauses a running level and resumes a paused one.</summary>
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (!Input.GetKeyDown(Key.Escape) || pauseMenuPanel == null) return;
         if (pauseMenuPanel.ActiveSelf) ResumeLevel("");

@@ -6,9 +6,9 @@ public sealed class ResetBackground : Behaviour
     private const float MaxLag = 26f;
     private Transform? mainCamera;
 
-    protected internal override void FirstFrame() => mainCamera = Find(SceneNames.MainCamera)?.Transform;
+    protected override void FirstFrame() => mainCamera = Find(SceneNames.MainCamera)?.Transform;
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (mainCamera == null) return;
         float cameraX = mainCamera.Position.X;

@@ -9,7 +9,7 @@ public sealed class StartSpeed : Behaviour
     public float speedX;
     public float speedY;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         rb = GetComponent<RigidBody2D>();
         if (rb != null) rb.Velocity = new Vector2(speedX, speedY);

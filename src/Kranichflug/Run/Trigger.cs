@@ -9,14 +9,14 @@ public sealed class Trigger : Behaviour
     public bool deaktivieren;
     public GameObject[] gameObjects = Array.Empty<GameObject>();
 
-    protected internal override void Create()
+    protected override void Create()
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.Enabled = false;
         SetAll(deaktivieren);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag == Tags.Flugzeug) SetAll(!deaktivieren);
     }

@@ -5,6 +5,9 @@ using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Timing;
 using Kranichflug.Progress;
+using Kranichflug.Progress.Cloud;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
 
 namespace Kranichflug.Run;
 
@@ -21,13 +24,13 @@ public sealed class ZielTrigger : Behaviour
     public GameObject? savingPanel;
     private MuenzenCounter? muenzenCounter;
 
-    protected internal override void FirstFrame()
+    protected override void FirstFrame()
     {
         finishPanel?.SetActive(false);
         muenzenCounter = Find(SceneNames.MuenzenCounter)?.GetComponent<MuenzenCounter>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != Tags.Flugzeug) return;
         var flight = other.GameObject.GetComponent<Flight>();
