@@ -62,11 +62,11 @@ public sealed partial class ExperienceManager
         }
     }
 
-    /// <summary>The text sits on the canvas where the world camera shows the point.</summary>
+    /// <summary>The text sits on the canvas where the world camera shows the point; the manager's object spans the canvas.</summary>
     private void PlaceOnScreen(GameObject entry, Vector3 world)
     {
         var camera = Runtime.Graphics.MainCamera;
-        var canvas = GetComponent<Platform.UI.Canvas>();
+        var canvas = Platform.UI.UiLayout.CanvasOf(GameObject);
         if (camera == null || canvas == null)
         {
             entry.Transform.Position = world;
