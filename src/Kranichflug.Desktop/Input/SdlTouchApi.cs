@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
+using Kranichflug.Desktop.Sdl;
 
 namespace Kranichflug.Desktop.Input;
 
 /// <summary>
-/// The few touch functions of the SDL library that MonoGame already loaded. MonoGame's own touch
-/// panel stays empty on the desktop, but SDL keeps every finger's state. Looked up one by one,
-/// so a library without them simply means no touch.
+/// SDL's touch functions. MonoGame's own touch panel stays empty on the desktop, but SDL keeps
+/// every finger's state, and the host reads it from there.
 /// </summary>
 internal sealed unsafe class SdlTouchApi
 {
@@ -22,41 +22,30 @@ internal sealed unsafe class SdlTouchApi
     /// <summary>A touch screen, as opposed to a touch pad that moves the cursor.</summary>
     public const int DirectTouchDevice = 0;
 
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll"];
-
     private readonly delegate* unmanaged[Cdecl]<int> numTouchDevices;
     private readonly delegate* unmanaged[Cdecl]<int, long> touchDevice;
     private readonly delegate* unmanaged[Cdecl]<long, int> touchDeviceType;
     private readonly delegate* unmanaged[Cdecl]<long, int> numTouchFingers;
     private readonly delegate* unmanaged[Cdecl]<long, int, Finger*> touchFinger;
 
-    private SdlTouchApi(nint library)
+    private SdlTouchApi(nint devices, nint device, nint fingers, nint finger)
     {
-        numTouchDevices = (delegate* unmanaged[Cdecl]<int>)Export(library, "SDL_GetNumTouchDevices");
-        touchDevice = (delegate* unmanaged[Cdecl]<int, long>)Export(library, "SDL_GetTouchDevice");
-        numTouchFingers = (delegate* unmanaged[Cdecl]<long, int>)Export(library, "SDL_GetNumTouchFingers");
-        touchFinger = (delegate* unmanaged[Cdecl]<long, int, Finger*>)Export(library, "SDL_GetTouchFinger");
+        numTouchDevices = (delegate* unmanaged[Cdecl]<int>)devices;
+        touchDevice = (delegate* unmanaged[Cdecl]<int, long>)device;
+        numTouchFingers = (delegate* unmanaged[Cdecl]<long, int>)fingers;
+        touchFinger = (delegate* unmanaged[Cdecl]<long, int, Finger*>)finger;
         // Older SDL versions cannot tell screens from pads; then every device counts.
-        NativeLibrary.TryGetExport(library, "SDL_GetTouchDeviceType", out nint type);
-        touchDeviceType = (delegate* unmanaged[Cdecl]<long, int>)type;
+        touchDeviceType = (delegate* unmanaged[Cdecl]<long, int>)SdlLibrary.Function("SDL_GetTouchDeviceType");
     }
 
-    /// <summary>The touch functions, or null when the library or one of them is missing.</summary>
+    /// <summary>The touch functions, or null when SDL lacks any of them.</summary>
     public static SdlTouchApi? TryOpen()
     {
-        foreach (string name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out nint library)) continue;
-            try
-            {
-                return new SdlTouchApi(library);
-            }
-            catch (EntryPointNotFoundException)
-            {
-                return null;
-            }
-        }
-        return null;
+        nint devices = SdlLibrary.Function("SDL_GetNumTouchDevices");
+        nint device = SdlLibrary.Function("SDL_GetTouchDevice");
+        nint fingers = SdlLibrary.Function("SDL_GetNumTouchFingers");
+        nint finger = SdlLibrary.Function("SDL_GetTouchFinger");
+        return devices == 0 || device == 0 || fingers == 0 || finger == 0 ? null : new SdlTouchApi(devices, device, fingers, finger);
     }
 
     public int DeviceCount => numTouchDevices();
@@ -74,9 +63,4 @@ internal sealed unsafe class SdlTouchApi
         finger = pointer == null ? default : *pointer;
         return pointer != null;
     }
-
-    private static nint Export(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out nint address)
-            ? address
-            : throw new EntryPointNotFoundException(name);
 }

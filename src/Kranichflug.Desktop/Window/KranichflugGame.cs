@@ -1,6 +1,7 @@
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Hosting;
 using Kranichflug.Desktop.Input;
+using Kranichflug.Desktop.Sdl;
 using Kranichflug.Platform.Core;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -48,6 +49,8 @@ internal sealed class KranichflugGame : Game
 
     protected override void Initialize()
     {
+        if (SdlVideo.FellBackToInvisibleWindow(out string? driver))
+            throw new InvalidOperationException($"no display answered; SDL fell back to its \"{driver}\" video driver");
         Window.Title = Title;
         Window.AllowUserResizing = true;
         base.Initialize();
@@ -69,7 +72,9 @@ internal sealed class KranichflugGame : Game
         ToggleFullScreenOnKey();
         FollowWindowSize();
         FollowTargetFrameRate();
-        if (!driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds)) End();
+        if (driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds)) return;
+        End();
+        Exit();
     }
 
     /// <summary>The frame was drawn inside the game frame, where the frame order puts it; presenting is all that is left.</summary>
@@ -87,7 +92,6 @@ internal sealed class KranichflugGame : Game
         if (ended) return;
         ended = true;
         if (screenshotFile != null && renderer != null) SaveScreenshot(screenshotFile);
-        Exit();
     }
 
     private void SaveScreenshot(string path)
