@@ -21,6 +21,9 @@ public sealed class AssetLibrary
         RootFolder = rootFolder;
         RegisterLoader(path => Sprite.Load(this, path));
         RegisterLoader(path => Audio.AudioClip.Load(this, path));
+        RegisterLoader(path => Services.Video.VideoClip.Load(this, path));
+        RegisterLoader(path => Animation.AnimationClip.Load(this, path));
+        RegisterLoader(path => Animation.AnimatorController.Load(this, path));
     }
 
     public string RootFolder { get; }

@@ -1,19 +1,78 @@
 namespace Kranichflug.Platform.Audio;
 
-/// <summary>The global listener: pause and volume for every audio source of the game.</summary>
+/// <summary>
+/// The global listener (pause and volume for every audio source of the game), the mixer's named
+/// groups, and the output backend: silence unless the host sets a device.
+/// </summary>
 public sealed partial class AudioSystem
 {
+    private readonly List<AudioSource> sources = new();
+    private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
+    private IAudioBackend backend = new SilentAudioBackend();
     private float volume = 1f;
+    private bool listenerPaused;
 
     internal AudioSystem(Core.GameRuntime runtime) => Runtime = runtime;
 
     internal Core.GameRuntime Runtime { get; }
 
-    public bool ListenerPaused { get; set; }
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set
+        {
+            if (backend == value) return;
+            foreach (var source in sources) source.ReleaseVoice();
+            backend = value;
+        }
+    }
+
+    /// <summary>While true every source holds where it is; sources played meanwhile start once it ends.</summary>
+    public bool ListenerPaused
+    {
+        get => listenerPaused;
+        set
+        {
+            if (listenerPaused == value) return;
+            listenerPaused = value;
+            foreach (var source in sources) source.RefreshAudible();
+        }
+    }
 
     public float ListenerVolume
     {
         get => volume;
-        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            volume = Math.Clamp(value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    public void SetGroupVolume(string group, float groupVolume)
+    {
+        if (!float.IsFinite(groupVolume)) return;
+        groupVolumes[group] = Math.Clamp(groupVolume, 0f, 1f);
+        RefreshVolumes();
+    }
+
+    /// <summary>The volume of a mixer group; the master output and unknown groups play at 1.</summary>
+    public float GroupVolume(string? group) =>
+        string.IsNullOrEmpty(group) || !groupVolumes.TryGetValue(group, out float v) ? 1f : v;
+
+    internal void Register(AudioSource source) => sources.Add(source);
+
+    internal void Unregister(AudioSource source) => sources.Remove(source);
+
+    /// <summary>Once a frame, with the real time that passed since the last one.</summary>
+    internal void Advance(float realSeconds)
+    {
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(realSeconds);
+    }
+
+    private void RefreshVolumes()
+    {
+        foreach (var source in sources) source.RefreshVolume();
     }
 }

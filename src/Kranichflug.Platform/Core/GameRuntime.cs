@@ -37,6 +37,8 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
         Services = new Services.PlatformServices(this);
         Assets = new Assets.AssetLibrary(options.AssetFolder);
+        Graphics = new Rendering.GraphicsRegistry(options.Seed);
+        Ui = new UI.UiInput(this);
     }
 
     public RuntimeOptions Options { get; }
@@ -55,6 +57,8 @@ public sealed class GameRuntime : IDisposable
     public SceneManager Scenes { get; }
     public Services.PlatformServices Services { get; }
     public Assets.AssetLibrary Assets { get; }
+    public Rendering.GraphicsRegistry Graphics { get; }
+    public UI.UiInput Ui { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }
@@ -68,6 +72,8 @@ public sealed class GameRuntime : IDisposable
     {
         Clock.BeginFrame(realFrameTime);
         Input.Sample(Clock.FrameCount);
+        Ui.Process();
+        Audio.Advance(Clock.RealFrameTime);
         Lifecycle.RunFirstFrameSteps();
         RunPhysicsSteps();
         Lifecycle.RunFrameSteps();

@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Kranichflug.Platform.Audio;
+using Kranichflug.Platform.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Kranichflug.Desktop.Audio;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL device: one loaded sound effect per WAV file, one sound effect
+/// instance per voice. A clip that cannot be loaded plays silent with a warning.
+/// </summary>
+public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+{
+    public const string NoDeviceWarning = "No audio device: the game runs silent.";
+    public const string InstanceLimitWarning = "Too many sounds at once: some are not played.";
+
+    private readonly Log log;
+    private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
+    private bool limitWarned;
+
+    private MonoGameAudioBackend(Log log) => this.log = log;
+
+    /// <summary>Opens the audio device, or, when there is none, warns once and returns silence.</summary>
+    public static IAudioBackend Create(Log log)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            // A second Initialize after a failed one returns quietly; making a sound tells for sure.
+            new SoundEffect(new byte[2], 8000, AudioChannels.Mono).Dispose();
+            return new MonoGameAudioBackend(log);
+        }
+        catch (Exception e) when (e is ExternalException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            log.Warning($"{NoDeviceWarning} ({e.Message})");
+            return new SilentAudioBackend();
+        }
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        var effect = EffectOf(clip);
+        return effect == null ? new SilentVoice(clip.LengthSeconds) : new MonoGameVoice(this, effect);
+    }
+
+    internal void OnInstanceLimitReached()
+    {
+        if (limitWarned) return;
+        limitWarned = true;
+        log.Warning(InstanceLimitWarning);
+    }
+
+    private SoundEffect? EffectOf(AudioClip clip)
+    {
+        if (effects.TryGetValue(clip.File, out var cached)) return cached;
+        SoundEffect? effect = null;
+        try
+        {
+            using var stream = File.OpenRead(clip.File);
+            effect = SoundEffect.FromStream(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or ExternalException or InvalidOperationException)
+        {
+            log.Warning($"Sound \"{clip.Path}\" could not be loaded and plays silent: {e.Message}");
+        }
+        effects[clip.File] = effect;
+        return effect;
+    }
+
+    public void Dispose()
+    {
+        foreach (var effect in effects.Values) effect?.Dispose();
+        effects.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using Kranichflug.Platform.Audio;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Kranichflug.Desktop.Audio;
+
+/// <summary>
+/// A sound effect instance. Its position is worked out from the time played, as the device does not
+/// report one; whether it has ended comes from the device.
+/// </summary>
+internal sealed class MonoGameVoice : IAudioVoice
+{
+    private readonly MonoGameAudioBackend backend;
+    private readonly SoundEffect effect;
+    private SoundEffectInstance? instance;
+    private AudioPlayhead playhead;
+    private bool loop;
+    private float volume = 1f;
+    private float speed = 1f;
+
+    public MonoGameVoice(MonoGameAudioBackend backend, SoundEffect effect)
+    {
+        this.backend = backend;
+        this.effect = effect;
+        playhead = new AudioPlayhead((float)effect.Duration.TotalSeconds);
+    }
+
+    public bool IsFinished => instance == null || instance.State == SoundState.Stopped;
+    public float Position => playhead.Position;
+
+    public void Play()
+    {
+        // The device reads the loop flag only before the first play, so a changed flag needs a new instance.
+        if (instance == null || instance.IsLooped != loop)
+        {
+            instance?.Dispose();
+            instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+        }
+        else instance.Stop();
+        instance.Volume = volume;
+        instance.Pitch = AudioPitch.ToOctaves(speed);
+        try
+        {
+            instance.Play();
+            playhead.Start(loop);
+        }
+        catch (InstancePlayLimitException)
+        {
+            backend.OnInstanceLimitReached();
+            playhead.Stop();
+        }
+    }
+
+    public void Pause()
+    {
+        if (instance?.State == SoundState.Playing) instance.Pause();
+        playhead.Pause();
+    }
+
+    public void Resume()
+    {
+        if (instance?.State == SoundState.Paused) instance.Resume();
+        playhead.Resume();
+    }
+
+    public void Stop()
+    {
+        instance?.Stop();
+        playhead.Stop();
+    }
+
+    public void SetVolume(float volume)
+    {
+        this.volume = Math.Clamp(volume, 0f, 1f);
+        if (instance != null) instance.Volume = this.volume;
+    }
+
+    public void SetPitch(float speed)
+    {
+        this.speed = speed;
+        playhead.SetSpeed(speed);
+        if (instance != null) instance.Pitch = AudioPitch.ToOctaves(speed);
+    }
+
+    public void SetLoop(bool loop) => this.loop = loop;
+
+    public void Advance(float realSeconds) => playhead.Advance(realSeconds);
+
+    public void Dispose()
+    {
+        instance?.Dispose();
+        instance = null;
+    }
+}

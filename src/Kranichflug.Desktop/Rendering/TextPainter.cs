@@ -1,0 +1,57 @@
+using Kranichflug.Platform.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using FontStashSharp;
+
+namespace Kranichflug.Desktop.Rendering;
+
+/// <summary>Draws labels in their rectangles: font size by the canvas unit, lines aligned one by one.</summary>
+internal sealed class TextPainter
+{
+    private readonly FontLibrary fonts;
+    private readonly Dictionary<Text, TextLayout> layouts = new();
+    private readonly List<Text> gone = new();
+
+    public TextPainter(FontLibrary fonts) => this.fonts = fonts;
+
+    public void Draw(SpriteBatch batch, Text text, in ScreenRect rect, Vector2 unit, int screenHeight)
+    {
+        if (text.Content.Length == 0 || text.Color.A == 0) return;
+        float pixelSize = text.FontSize * unit.Y;
+        if (pixelSize < 1f) return;
+        var font = fonts.Get(pixelSize, text.Bold, out float scale);
+        if (!layouts.TryGetValue(text, out var layout)) layouts[text] = layout = new TextLayout();
+        layout.Update(text.Content, font, scale, rect.Width, text.WordWrap);
+
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.Top,
+            1 => rect.Center.Y + layout.Height * 0.5f,
+            _ => rect.Y + layout.Height,
+        };
+        var color = ScreenSpace.Premultiplied(text.Color);
+        var drawScale = new Vector2(scale, scale);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float width = layout.Widths[i];
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - width * 0.5f,
+                _ => rect.Right - width,
+            };
+            float y = screenHeight - (top - i * layout.LineHeight);
+            batch.DrawString(font, layout.Lines[i], new Vector2(x, y), color, 0f, Vector2.Zero, drawScale);
+        }
+    }
+
+    /// <summary>Drops the layouts of labels that were removed.</summary>
+    public void Forget()
+    {
+        foreach (var text in layouts.Keys)
+            if (text.IsDestroyed) gone.Add(text);
+        foreach (var text in gone) layouts.Remove(text);
+        gone.Clear();
+    }
+}

@@ -1,0 +1,44 @@
+using Kranichflug.Platform.Assets;
+
+namespace Kranichflug.Platform.Animation;
+
+/// <summary>
+/// An animation from assets/animations/&lt;name&gt;.yaml: a length in seconds, whether it loops,
+/// tracks of key frames and event key frames. Shared by every animator that plays it.
+/// </summary>
+public sealed class AnimationClip : IAsset
+{
+    public AnimationClip(string path, float length, bool loop, IReadOnlyList<AnimationTrack> tracks, IReadOnlyList<AnimationEvent> events)
+    {
+        Path = path;
+        Length = length;
+        Loop = loop;
+        Tracks = tracks;
+        Events = events;
+    }
+
+    public const string Extension = ".yaml";
+
+    public string Path { get; }
+    public float Length { get; }
+    public bool Loop { get; }
+    public IReadOnlyList<AnimationTrack> Tracks { get; }
+    /// <summary>Sorted by time.</summary>
+    public IReadOnlyList<AnimationEvent> Events { get; }
+
+    /// <summary>The clip time shown at a time spent in the state: wrapped when looping, held at the end otherwise.</summary>
+    public float ClipTime(float stateTime)
+    {
+        if (Length <= 0f) return 0f;
+        if (!Loop) return Math.Min(stateTime, Length);
+        float t = stateTime % Length;
+        return t < 0f ? t + Length : t;
+    }
+
+    internal static AnimationClip Load(AssetLibrary library, string path)
+    {
+        string file = library.FileOf(path, Extension);
+        if (!File.Exists(file)) throw new AssetNotFoundException($"animation clip \"{path}\" not found ({file})");
+        return ClipFile.Read(path, file, File.ReadAllText(file));
+    }
+}

@@ -1,0 +1,54 @@
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.Animation;
+
+/// <summary>A key frame: a time in seconds and up to four numbers.</summary>
+public readonly record struct AnimationKey(float Time, Vector4 Value);
+
+/// <summary>
+/// Key frames of one property of the animated object or of a child (by a path of names such as
+/// "Body/Wing"; empty for the object itself). Values between keys are interpolated linearly,
+/// except <see cref="AnimatedProperty.Active"/>, which steps.
+/// </summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string target, AnimatedProperty property, int valueCount, AnimationKey[] keys)
+    {
+        Target = target;
+        Property = property;
+        ValueCount = valueCount;
+        Keys = keys;
+    }
+
+    public string Target { get; }
+    public AnimatedProperty Property { get; }
+    /// <summary>How many numbers every key holds.</summary>
+    public int ValueCount { get; }
+    /// <summary>Sorted by time; at least one.</summary>
+    public IReadOnlyList<AnimationKey> Keys { get; }
+
+    public Vector4 Sample(float time)
+    {
+        var keys = Keys;
+        if (time <= keys[0].Time) return keys[0].Value;
+        for (int i = 1; i < keys.Count; i++)
+        {
+            var next = keys[i];
+            if (time >= next.Time) continue;
+            var previous = keys[i - 1];
+            if (Property == AnimatedProperty.Active) return previous.Value;
+            float span = next.Time - previous.Time;
+            float t = span > 0f ? (time - previous.Time) / span : 1f;
+            return Vector4.Lerp(previous.Value, next.Value, t);
+        }
+        return keys[^1].Value;
+    }
+
+    /// <summary>The numbers a key of this property must hold: (min, max).</summary>
+    public static (int Min, int Max) ValueCountOf(AnimatedProperty property) => property switch
+    {
+        AnimatedProperty.Position or AnimatedProperty.Scale => (2, 3),
+        AnimatedProperty.Color => (3, 4),
+        _ => (1, 1),
+    };
+}

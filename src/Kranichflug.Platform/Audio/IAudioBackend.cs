@@ -1,0 +1,7 @@
+namespace Kranichflug.Platform.Audio;
+
+/// <summary>Where the sound goes: a real device in the window, silence headless and in tests.</summary>
+public interface IAudioBackend
+{
+    IAudioVoice CreateVoice(AudioClip clip);
+}

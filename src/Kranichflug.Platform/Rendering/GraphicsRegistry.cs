@@ -1,0 +1,66 @@
+using Kranichflug.Platform.Scenes;
+
+namespace Kranichflug.Platform.Rendering;
+
+/// <summary>
+/// The live cameras, sprites, particle systems and canvases of one running game, so the host can
+/// draw and the UI can take input without walking the whole scene every frame. Components join
+/// when they go live and leave when removed; whether they are active is asked at use time.
+/// </summary>
+public sealed class GraphicsRegistry
+{
+    public const string MainCameraName = "Main Camera";
+    private readonly List<Camera> cameras = new();
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<UI.Canvas> canvases = new();
+
+    internal GraphicsRegistry(int seed) => EffectsRandom = new Random(seed);
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+    public IReadOnlyList<UI.Canvas> Canvases => canvases;
+
+    /// <summary>Visual noise of particles; kept apart from the game's random source so effects never change play.</summary>
+    internal Random EffectsRandom { get; }
+
+    /// <summary>The camera on the active object named "Main Camera", else the active camera of lowest depth.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (!camera.IsActiveAndEnabled) continue;
+                if (camera.Name == MainCameraName) return camera;
+                if (best == null || camera.Depth < best.Depth) best = camera;
+            }
+            return best;
+        }
+    }
+
+    internal void Add(Component component)
+    {
+        switch (component)
+        {
+            case Camera c: cameras.Add(c); break;
+            case SpriteRenderer s: sprites.Add(s); break;
+            case ParticleSystem p: particleSystems.Add(p); break;
+            case UI.Canvas c: canvases.Add(c); break;
+        }
+    }
+
+    internal void Remove(Component component)
+    {
+        switch (component)
+        {
+            case Camera c: cameras.Remove(c); break;
+            case SpriteRenderer s: sprites.Remove(s); break;
+            case ParticleSystem p: particleSystems.Remove(p); break;
+            case UI.Canvas c: canvases.Remove(c); break;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Reflection;
+using Kranichflug.Platform.Assets;
+using Kranichflug.Platform.Scenes;
+
+namespace Kranichflug.Platform.SceneFiles;
+
+/// <summary>
+/// Scenes and object templates from YAML files below the asset folder: scenes/&lt;Name&gt;.yaml and
+/// templates/&lt;Name&gt;.yaml. Reading a scene checks everything (classes, fields, values, assets,
+/// templates, references and operations) and lists every fault with its file and line, so a bad
+/// scene is refused while the running one is still there. Building then only makes objects.
+/// </summary>
+public sealed class SceneFileSource : ISceneSource
+{
+    private readonly SceneFilePaths paths;
+    private readonly ComponentTypes types;
+    private readonly AssetLibrary assets;
+    private readonly TemplateCatalog templates;
+
+    /// <param name="componentAssemblies">Where component classes are looked up by their short names.</param>
+    public SceneFileSource(string assetFolder, AssetLibrary assets, params Assembly[] componentAssemblies)
+    {
+        paths = new SceneFilePaths(assetFolder);
+        types = new ComponentTypes(componentAssemblies);
+        this.assets = assets;
+        templates = new TemplateCatalog(paths, types, assets);
+    }
+
+    public bool HasScene(string name) => paths.SceneFile(name) != null;
+
+    /// <summary>Thread-safe: may run on a worker thread while the main thread plays.</summary>
+    public SceneBlueprint ReadScene(string name)
+    {
+        string file = paths.SceneFile(name)
+            ?? throw new SceneLoadException($"Scene \"{name}\" does not exist (no {SceneFilePaths.ScenesFolder}/{name}{SceneFilePaths.Extension}).");
+        var errors = new LoadErrors(paths.Label(file));
+        string? twin = paths.FindCaseTwin(name);
+        if (twin != null) errors.Add(1, $"duplicate scene name \"{name}\": \"{twin}\" differs only in case");
+        var roots = SceneFileReader.ReadScene(name, file, new FileReadContext(errors, templates, types, assets));
+        errors.ThrowIfAny();
+        return new SceneFileBlueprint(name, roots);
+    }
+
+    /// <summary>The template of that name, or null when there is none; a template with errors throws <see cref="SceneLoadException"/>.</summary>
+    public ObjectTemplate? FindTemplate(string name)
+    {
+        var template = templates.Get(name);
+        if (template == null) return null;
+        template.Errors.ThrowIfAny();
+        return template;
+    }
+
+    public IReadOnlyList<string> SceneNames() => paths.SceneNames();
+
+    public IReadOnlyList<string> TemplateNames() => paths.TemplateNames();
+}

@@ -1,0 +1,13 @@
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.UI;
+
+/// <summary>An axis-aligned rectangle in screen pixels, from the bottom-left corner, y up.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Top => Y + Height;
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= Right && point.Y >= Y && point.Y <= Top;
+}
