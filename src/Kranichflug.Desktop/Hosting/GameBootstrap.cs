@@ -1,3 +1,4 @@
+using Kranichflug.Desktop.Audio;
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Scenes;
@@ -14,20 +15,29 @@ internal static class GameBootstrap
         var runtime = CreateRuntime(options);
         try
         {
+            // Before the scene, so sounds that start with it play on the device.
+            if (!options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
             runtime.Scenes.Source = scenes(runtime);
             runtime.Scenes.LoadNow(StartScene.Choose(options.Scene, runtime.Scenes.Source));
             return runtime;
         }
         catch (SceneLoadException e)
         {
-            runtime.Dispose();
+            Close(runtime);
             throw new HostStartException($"The scene could not be loaded: {e.Message}");
         }
         catch
         {
-            runtime.Dispose();
+            Close(runtime);
             throw;
         }
+    }
+
+    /// <summary>Ends what <see cref="Start"/> opened: the audio device and the runtime with its data folder.</summary>
+    public static void Close(GameRuntime runtime)
+    {
+        (runtime.Audio.Backend as IDisposable)?.Dispose();
+        runtime.Dispose();
     }
 
     private static GameRuntime CreateRuntime(HostOptions options)

@@ -36,11 +36,15 @@ internal sealed class HostRunner(Func<GameRuntime, ISceneSource> scenes)
             return ExitCodes.Failure;
         }
 
-        using (runtime)
-        using (var driver = new FrameDriver(runtime, Frames(options), tracer, error))
+        try
         {
+            using var driver = new FrameDriver(runtime, Frames(options), tracer, error);
             if (script != null) runtime.Input.Source = script;
             return options.Headless ? HeadlessRunner.Run(driver) : WindowRunner.Run(driver, options, error);
+        }
+        finally
+        {
+            GameBootstrap.Close(runtime);
         }
     }
 

@@ -1,6 +1,7 @@
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Hosting;
 using Kranichflug.Desktop.Input;
+using Kranichflug.Desktop.Rendering;
 using Kranichflug.Desktop.Sdl;
 using Kranichflug.Platform.Core;
 using Microsoft.Xna.Framework;
@@ -20,7 +21,7 @@ internal sealed class KranichflugGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly FrameDriver driver;
     private readonly string? screenshotFile;
-    private PlaceholderSceneRenderer? renderer;
+    private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
     private bool fullScreenKeyWasDown;
@@ -59,7 +60,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
-        renderer = new PlaceholderSceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
+        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
         Runtime.Draw = DrawFrame;

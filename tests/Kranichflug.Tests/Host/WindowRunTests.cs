@@ -1,4 +1,6 @@
+using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.UI;
 using Microsoft.Xna.Framework;
 using StbImageSharp;
 
@@ -15,14 +17,19 @@ public class WindowRunTests
         using var run = new HostRun();
         run.Scenes.Add("Demo", (runtime, roots) =>
         {
-            for (int i = 0; i < 3; i++)
-            {
-                var go = new GameObject(runtime, "Marker" + i);
-                go.Transform.Position = new Vector3(i * 2f - 2f, i - 1f, 0f);
-                roots.Add(go);
-            }
+            var camera = new GameObject(runtime, "Main Camera");
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            camera.AddComponent(new Camera { BackgroundColor = new Color(40, 90, 160) });
+            var canvas = new GameObject(runtime, "Canvas");
+            canvas.AddComponent(new Canvas());
+            var panel = new GameObject(runtime, "Panel");
+            panel.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+            panel.AddComponent(new UiRect { Size = new Vector2(300f, 200f) });
+            panel.AddComponent(new Image { Color = new Color(230, 60, 40) });
             var walker = new GameObject(runtime, "Walker");
             walker.AddComponent(new StepRight());
+            roots.Add(camera);
+            roots.Add(canvas);
             roots.Add(walker);
         });
         string shot = run.PathOf("out/shot.png");
@@ -34,14 +41,13 @@ public class WindowRunTests
         Assert.Equal(12, File.ReadAllLines(trace).Length);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((640, 360), (image.Width, image.Height));
-        Assert.True(DistinctColours(image.Data) > 1, "the screenshot is one flat colour");
+        Assert.Equal((40, 90, 160), PixelAt(image, 5, 5));
+        Assert.Equal((230, 60, 40), PixelAt(image, 320, 180));
     }
 
-    private static int DistinctColours(byte[] rgba)
+    private static (int R, int G, int B) PixelAt(ImageResult image, int x, int y)
     {
-        var colours = new HashSet<int>();
-        for (int i = 0; i + 3 < rgba.Length && colours.Count < 16; i += 4)
-            colours.Add(BitConverter.ToInt32(rgba, i));
-        return colours.Count;
+        int i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }
