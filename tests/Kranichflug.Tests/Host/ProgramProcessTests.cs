@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Kranichflug.Tests.Host;
 
-/// <summary>The built program, started as players and scripts start it.</summary>
+/// <summary>The built program, started as players and scripts start it, without a display.</summary>
 public class ProgramProcessTests
 {
-    private static (int Code, string Error) RunProgram(string dataFolder, params string[] args)
+    private static (int Code, string Error) RunProgram(string dataFolder, string? assetFolder, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +20,7 @@ public class ProgramProcessTests
         start.ArgumentList.Add(dataFolder);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (assetFolder != null) start.Environment["KRANICHFLUG_ASSETS"] = assetFolder;
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
@@ -31,12 +33,41 @@ public class ProgramProcessTests
     [InlineData(1, "kranichflug: no display found; run with --headless to play without a window.", new string[0])]
     public void ExitsWithItsCodeAndOneLineOfAdvice(int expectedCode, string expectedLine, string[] args)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "kranichflug-process-" + Guid.NewGuid().ToString("N"));
+        using var run = new HostRun();
 
-        var (code, error) = RunProgram(dataFolder, args);
+        var (code, error) = RunProgram(run.DataFolder, null, args);
 
         Assert.Equal(expectedCode, code);
         Assert.Equal(expectedLine, error);
-        Assert.False(Directory.Exists(dataFolder), "nothing may be written before the game can run");
+        Assert.False(Directory.Exists(run.DataFolder), "nothing may be written before the game can run");
+    }
+
+    [Fact]
+    public void PlaysASceneFileHeadlessAndTracesIt()
+    {
+        using var run = new HostRun();
+        Directory.CreateDirectory(run.PathOf("assets/scenes"));
+        run.WriteFile("assets/scenes/Demo.yaml",
+            "scene: Demo",
+            "objects:",
+            "  - name: Main Camera",
+            "    position: [0, 0, -10]",
+            "    components:",
+            "      - type: Camera",
+            "  - name: Box",
+            "    position: [1, 2, 0]",
+            "    components:",
+            "      - type: RigidBody2D",
+            "        Kind: Kinematic");
+        string trace = run.PathOf("trace.jsonl");
+
+        var (code, error) = RunProgram(run.DataFolder, run.PathOf("assets"), "--headless", "--frames", "5", "--trace", trace, "--trace-objects", "Box");
+
+        Assert.True(code == 0, error);
+        var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
+        Assert.Equal(5, last.GetProperty("frame").GetInt32());
+        Assert.Equal("Demo", last.GetProperty("scene").GetString());
+        Assert.Equal("[1,2,0]", last.GetProperty("objects").GetProperty("Box").GetProperty("position").GetRawText());
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, "kranichflug.log")));
     }
 }
