@@ -14,7 +14,7 @@ internal sealed class GameCommandLine(ISettingsCommands settings, Func<HostOptio
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = new GameOptionSet();
-        var root = new RootCommand("Kranichflug, a side-scrolling flying game.");
+        var root = new RootCommand("Kranichflug, a side-scrolling flying game.") { HelpName = ProgramName };
         options.AddTo(root);
         root.Add(SettingsSubcommands.Build(options, settings, output, error));
         root.SetAction(result => play(options.Read(result), error));

@@ -10,6 +10,7 @@ namespace Kranichflug.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTracer? tracer, TextWriter error) : IDisposable
 {
+    private readonly StopSignals stopSignals = new();
     private bool finished;
 
     public GameRuntime Runtime => runtime;
@@ -24,7 +25,7 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
         return !IsOver;
     }
 
-    public bool IsOver => runtime.QuitRequested || FramesRun >= frameLimit;
+    public bool IsOver => runtime.QuitRequested || FramesRun >= frameLimit || stopSignals.Requested;
 
     /// <summary>An error that escaped the engine's own handling ends the run as failed.</summary>
     public void ReportCrash(Exception e) => runtime.ReportError($"Unhandled error: {e}");
@@ -42,5 +43,9 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
         return ExitCodes.Failure;
     }
 
-    public void Dispose() => tracer?.Dispose();
+    public void Dispose()
+    {
+        stopSignals.Dispose();
+        tracer?.Dispose();
+    }
 }

@@ -10,47 +10,37 @@ internal sealed class FingerIds
 {
     private readonly long[] deviceIds = new long[RawInput.MaxTouches];
     private readonly int[] gameIds = new int[RawInput.MaxTouches];
-    private readonly bool[] seen = new bool[RawInput.MaxTouches];
     private int count;
 
-    /// <summary>Starts a frame: fingers not looked up again before <see cref="EndFrame"/> are released.</summary>
-    public void BeginFrame() => Array.Clear(seen);
-
-    /// <summary>The game's id for a device finger, or -1 when too many fingers touch.</summary>
-    public int IdOf(long deviceId)
-    {
-        for (int i = 0; i < count; i++)
-            if (deviceIds[i] == deviceId)
-            {
-                seen[i] = true;
-                return gameIds[i];
-            }
-        if (count == deviceIds.Length) return -1;
-        deviceIds[count] = deviceId;
-        gameIds[count] = LowestFreeId();
-        seen[count] = true;
-        return gameIds[count++];
-    }
-
-    public void EndFrame()
+    /// <summary>
+    /// Takes the fingers touching in this frame and writes each one's id, or -1 past the limit.
+    /// Fingers lifted since the last frame free their ids first, so a new finger may take one at once.
+    /// </summary>
+    public void Assign(ReadOnlySpan<long> fingers, Span<int> ids)
     {
         for (int i = count - 1; i >= 0; i--)
         {
-            if (seen[i]) continue;
+            if (fingers.Contains(deviceIds[i])) continue;
             count--;
             deviceIds[i] = deviceIds[count];
             gameIds[i] = gameIds[count];
-            seen[i] = seen[count];
         }
+        for (int f = 0; f < fingers.Length; f++) ids[f] = IdOf(fingers[f]);
+    }
+
+    private int IdOf(long deviceId)
+    {
+        for (int i = 0; i < count; i++)
+            if (deviceIds[i] == deviceId) return gameIds[i];
+        if (count == deviceIds.Length) return -1;
+        deviceIds[count] = deviceId;
+        gameIds[count] = LowestFreeId();
+        return gameIds[count++];
     }
 
     private int LowestFreeId()
     {
         for (int id = 0; ; id++)
-        {
-            bool taken = false;
-            for (int i = 0; i < count && !taken; i++) taken = gameIds[i] == id;
-            if (!taken) return id;
-        }
+            if (Array.IndexOf(gameIds, id, 0, count) < 0) return id;
     }
 }

@@ -8,6 +8,12 @@ public class ProgramProcessTests
 {
     private static (int Code, string Error) RunProgram(string dataFolder, string? assetFolder, params string[] args)
     {
+        using var process = StartProgram(dataFolder, assetFolder, args);
+        return WaitForExit(process);
+    }
+
+    private static Process StartProgram(string dataFolder, string? assetFolder, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -21,11 +27,32 @@ public class ProgramProcessTests
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (assetFolder != null) start.Environment["KRANICHFLUG_ASSETS"] = assetFolder;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    private static (int Code, string Error) WaitForExit(Process process)
+    {
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not end");
         return (process.ExitCode, error.Result.Trim());
+    }
+
+    private static void WriteDemoScene(HostRun run)
+    {
+        Directory.CreateDirectory(run.PathOf("assets/scenes"));
+        run.WriteFile("assets/scenes/Demo.yaml",
+            "scene: Demo",
+            "objects:",
+            "  - name: Main Camera",
+            "    position: [0, 0, -10]",
+            "    components:",
+            "      - type: Camera",
+            "  - name: Box",
+            "    position: [1, 2, 0]",
+            "    components:",
+            "      - type: RigidBody2D",
+            "        Kind: Kinematic");
     }
 
     [Theory]
@@ -46,19 +73,7 @@ public class ProgramProcessTests
     public void PlaysASceneFileHeadlessAndTracesIt()
     {
         using var run = new HostRun();
-        Directory.CreateDirectory(run.PathOf("assets/scenes"));
-        run.WriteFile("assets/scenes/Demo.yaml",
-            "scene: Demo",
-            "objects:",
-            "  - name: Main Camera",
-            "    position: [0, 0, -10]",
-            "    components:",
-            "      - type: Camera",
-            "  - name: Box",
-            "    position: [1, 2, 0]",
-            "    components:",
-            "      - type: RigidBody2D",
-            "        Kind: Kinematic");
+        WriteDemoScene(run);
         string trace = run.PathOf("trace.jsonl");
 
         var (code, error) = RunProgram(run.DataFolder, run.PathOf("assets"), "--headless", "--frames", "5", "--trace", trace, "--trace-objects", "Box");
@@ -69,5 +84,24 @@ public class ProgramProcessTests
         Assert.Equal("Demo", last.GetProperty("scene").GetString());
         Assert.Equal("[1,2,0]", last.GetProperty("objects").GetProperty("Box").GetProperty("position").GetRawText());
         Assert.True(File.Exists(Path.Combine(run.DataFolder, "kranichflug.log")));
+    }
+
+    [Fact]
+    public void ATerminationRequestEndsTheRunAfterAFrameAndCleanly()
+    {
+        using var run = new HostRun();
+        WriteDemoScene(run);
+        string trace = run.PathOf("trace.jsonl");
+        using var process = StartProgram(run.DataFolder, run.PathOf("assets"), "--headless", "--frames", "10000000", "--trace", trace);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(File.Exists(trace) && new FileInfo(trace).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
+        var (code, error) = WaitForExit(process);
+
+        Assert.True(code == 0, error);
+        string[] lines = File.ReadAllLines(trace);
+        Assert.InRange(lines.Length, 1, 9_999_999);
+        Assert.Equal(lines.Length, JsonDocument.Parse(lines[^1]).RootElement.GetProperty("frame").GetInt32());
     }
 }
