@@ -16,10 +16,13 @@ public sealed class GameRuntime : IDisposable
 {
     public const int MaxPhysicsStepsPerFrame = 8;
     private double physicsOwed;
+    private readonly DataFolderLock? dataFolderLock;
 
     public GameRuntime(RuntimeOptions options, ISceneSource? scenes = null)
     {
         Options = options;
+        // Taken first: a second instance must be refused before it touches anything in the folder.
+        dataFolderLock = options.DataFolder == null ? null : DataFolderLock.Acquire(options.DataFolder);
         Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
         if (options.LogFile != null) Log.OpenFile(options.LogFile);
         Clock = new GameClock();
@@ -28,6 +31,7 @@ public sealed class GameRuntime : IDisposable
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState();
         Settings = new SettingsStore();
+        if (options.DataFolder != null) SettingsFile.Attach(Settings, options.DataFolder, Log);
         Lifecycle = new BehaviourLifecycle(Log);
         Objects = new SceneObjects(this);
         Sequences = new SequenceRunner(this);
@@ -76,6 +80,7 @@ public sealed class GameRuntime : IDisposable
         Audio.Advance(Clock.RealFrameTime);
         Lifecycle.RunFirstFrameSteps();
         RunPhysicsSteps();
+        Services.DeliverCompletions();
         Lifecycle.RunFrameSteps();
         Sequences.Resume(Sequence.ResumePoint.Frame);
         DelayedCalls.RunDue();
@@ -133,6 +138,9 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
+        // Statics of the game may still point at this game's objects; removed, they test as gone.
+        foreach (var root in Objects.AllRoots().ToArray()) Objects.Destroy(root);
         Log.Dispose();
+        dataFolderLock?.Dispose();
     }
 }

@@ -1,21 +1,70 @@
+using Kranichflug.Platform.Scenes;
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kranichflug.Platform.Physics;
 
 /// <summary>
 /// A shape on a scene object. It joins the rigid body of its own object or, failing that, of the
-/// nearest parent; without one it is static. A trigger reports enter, stay and exit instead of contacts.
+/// nearest parent, at its pose relative to that body; without one it is a static body of its own
+/// that follows its transform. A trigger reports enter, stay and exit instead of contacts.
 /// </summary>
-public abstract partial class Collider : Scenes.Component
+public abstract partial class Collider : Component
 {
     private bool enabled = true;
+    private bool isTrigger;
+    private Vector2 offset;
+    private float friction = 0.4f;
+    private float bounciness;
+    private float density = 1f;
+    private bool live;
 
-    public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
-    public float Friction { get; set; } = 0.4f;
-    public float Bounciness { get; set; }
-    public float Density { get; set; } = 1f;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            AttachedBody?.OnShapesChanged();
+        }
+    }
 
+    /// <summary>Shifts the outline in the object's local coordinates.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; Invalidate(); }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].Friction = value;
+        }
+    }
+
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].Restitution = value;
+        }
+    }
+
+    /// <summary>Spreads the body's mass over its colliders; the body's <see cref="RigidBody2D.Mass"/> sets the total.</summary>
+    public float Density
+    {
+        get => density;
+        set { density = value; Invalidate(); }
+    }
+
+    /// <summary>A disabled collider touches nothing and is not found by queries; its contacts end at the next step.</summary>
     public bool Enabled
     {
         get => enabled;
@@ -23,34 +72,43 @@ public abstract partial class Collider : Scenes.Component
         {
             if (enabled == value) return;
             enabled = value;
-            OnEnabledChanged();
+            ApplyFilter();
         }
     }
 
-    public RigidBody2D? AttachedBody { get; internal set; }
+    public RigidBody2D? AttachedBody { get; private set; }
 
-    partial void OnEnabledChangedImpl();
-    private void OnEnabledChanged() => OnEnabledChangedImpl();
-}
+    internal int Id { get; private set; }
+    internal int FixtureCount => fixtures.Count;
+    internal Fixture GetFixture(int index) => fixtures[index];
 
-public sealed partial class BoxCollider : Collider
-{
-    public Vector2 Size { get; set; } = Vector2.One;
-}
+    private PhysicsWorld Physics => Runtime.Physics;
 
-public sealed partial class CircleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-}
+    /// <summary>Adds this collider's Aether shapes, placed by <paramref name="pose"/>, to the body.</summary>
+    internal abstract void BuildFixtures(Body body, in ShapePose pose, List<Fixture> into);
 
-/// <summary>A convex or concave outline, in local coordinates.</summary>
-public sealed partial class PolygonCollider : Collider
-{
-    public Vector2[] Points { get; set; } = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
-}
+    protected internal override void OnLive()
+    {
+        live = true;
+        Id = Physics.Register(this);
+    }
 
-/// <summary>An open chain of line segments, in local coordinates.</summary>
-public sealed partial class EdgeCollider : Collider
-{
-    public Vector2[] Points { get; set; } = { new(-0.5f, 0f), new(0.5f, 0f) };
+    protected internal override void OnActiveInHierarchyChanged(bool active) => Invalidate();
+
+    protected internal override void OnRemoved()
+    {
+        if (!live) return;
+        live = false;
+        Physics.Unregister(this);
+        if (Physics.World.IsLocked) Physics.QueueRebuild(this);
+        else DestroyFixtures();
+    }
+
+    /// <summary>Rebuilds the shapes now, or after the world step when called from inside it.</summary>
+    internal void Invalidate()
+    {
+        if (!live) return;
+        if (Physics.World.IsLocked) Physics.QueueRebuild(this);
+        else Rebuild();
+    }
 }

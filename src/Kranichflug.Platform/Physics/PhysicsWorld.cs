@@ -1,23 +1,123 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Kranichflug.Platform.Physics;
 
 /// <summary>
-/// The one owner of the Aether world and of the sync between bodies and transforms. Contacts are
-/// collected during the world step and delivered after it, when bodies may be changed again.
+/// The one owner of the Aether world and of the sync between bodies and transforms. Each physics
+/// step: scripts' moves go into the bodies, the world steps, body poses go back into the
+/// transforms, then contacts, triggers and particle hits are delivered, when bodies may be changed again.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private readonly List<RigidBody2D> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<HingeJoint> hinges = new();
+    private readonly List<Collider> pendingRebuilds = new();
+    private readonly ContactRecorder recorder;
+    private readonly TriggerSweep sweep;
+    private readonly ContactDelivery delivery;
+    private Body? ground;
+    private int nextColliderId = 1;
+
     internal PhysicsWorld(Core.GameRuntime runtime)
     {
         Runtime = runtime;
-        World = new nkast.Aether.Physics2D.Dynamics.World(new Microsoft.Xna.Framework.Vector2(0f, -9.81f));
+        World = new World(new Vector2(0f, -9.81f));
+        Layers = new LayerMatrix();
+        recorder = new ContactRecorder(World);
+        sweep = new TriggerSweep(World, Layers);
+        delivery = new ContactDelivery(recorder, sweep, new BehaviourNotifier(runtime.Lifecycle));
+        InitQueries();
     }
 
     internal Core.GameRuntime Runtime { get; }
-    public nkast.Aether.Physics2D.Dynamics.World World { get; }
+    public World World { get; }
+    internal LayerMatrix Layers { get; }
 
-    /// <summary>One physics step of the given length: world step, pose sync, then contact delivery.</summary>
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    public Vector2 Gravity
+    {
+        get => World.Gravity;
+        set
+        {
+            World.Gravity = value;
+            // Sleeping bodies would not notice.
+            for (int i = 0; i < bodies.Count; i++) bodies[i].WakeUp();
+        }
+    }
+
+    /// <summary>Whether objects on the two layers (0..30) collide; by default every layer collides with every layer.</summary>
+    public void SetLayerCollision(int a, int b, bool collide) => Layers.Set(a, b, collide);
+
+    public bool GetLayerCollision(int a, int b) => Layers.Collides(a, b);
+
+    /// <summary>The anchor of hinges that hold on to a fixed point in the world.</summary>
+    internal Body Ground => ground ??= World.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+
+    /// <summary>One physics step of the given length: pose sync, world step, pose sync back, then delivery.</summary>
     internal void Step(float seconds)
     {
+        RunPendingRebuilds();
+        for (int i = 0; i < hinges.Count; i++)
+            if (hinges[i].IsWaiting) hinges[i].TryCreate();
+        Vector2 gravity = World.Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsSimulating) bodies[i].PrepareStep(seconds, gravity);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PrepareStep();
+
         World.Step(seconds);
+        StepCount++;
+
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsSimulating && bodies[i].Kind != BodyKind.Static) bodies[i].FinishStep();
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsSimulating) bodies[i].RecordSyncedPose();
+        RunPendingRebuilds();
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsSimulating) sweep.Trace(bodies[i]);
+        delivery.Deliver(StepCount);
+    }
+
+    internal void Register(RigidBody2D body) => bodies.Add(body);
+    internal void Unregister(RigidBody2D body) => bodies.Remove(body);
+    internal void Register(HingeJoint hinge) => hinges.Add(hinge);
+    internal void Unregister(HingeJoint hinge) => hinges.Remove(hinge);
+
+    /// <summary>Returns the collider's id, which names it in contact pairs.</summary>
+    internal int Register(Collider collider)
+    {
+        colliders.Add(collider);
+        return nextColliderId++;
+    }
+
+    internal void Unregister(Collider collider) => colliders.Remove(collider);
+
+    internal void QueueRebuild(Collider collider)
+    {
+        if (!pendingRebuilds.Contains(collider)) pendingRebuilds.Add(collider);
+    }
+
+    internal Body CreateStaticBody(Scenes.Transform transform) =>
+        World.CreateBody(transform.Position2, transform.Rotation * Angles.DegreesToRadians, BodyType.Static);
+
+    internal void RemoveBody(Body body)
+    {
+        if (body.World == null) return;
+        if (World.IsLocked) World.RemoveAsync(body);
+        else World.Remove(body);
+    }
+
+    internal void OnBodyRemoved(RigidBody2D body)
+    {
+        for (int i = hinges.Count - 1; i >= 0; i--) hinges[i].OnBodyRemoved(body);
+    }
+
+    private void RunPendingRebuilds()
+    {
+        for (int i = 0; i < pendingRebuilds.Count; i++) pendingRebuilds[i].Rebuild();
+        pendingRebuilds.Clear();
     }
 }

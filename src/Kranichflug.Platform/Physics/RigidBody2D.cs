@@ -1,36 +1,182 @@
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kranichflug.Platform.Physics;
 
-public enum BodyKind { Dynamic, Kinematic, Static }
-
-[Flags]
-public enum BodyConstraints { None = 0, FreezePositionX = 1, FreezePositionY = 2, FreezeRotation = 4, FreezePosition = 3, FreezeAll = 7 }
-
 /// <summary>
-/// A 2D rigid body over the Aether world. Angles are degrees, counter-clockwise. Forces and
-/// torques act during the next physics step only; impulses change the velocity at once.
+/// A 2D rigid body over the Aether world. Angles are degrees, counter-clockwise; torques and
+/// angular impulses are in Aether's own units (radians). Forces and torques act during the next
+/// physics step only, so apply them every physics step; impulses change the velocity at once.
+/// An inactive object's body is not simulated.
 /// </summary>
 public sealed partial class RigidBody2D : Scenes.Component
 {
-    public BodyKind Kind { get; set; } = BodyKind.Dynamic;
-    public float Mass { get; set; } = 1f;
-    public float GravityScale { get; set; } = 1f;
-    public float LinearDrag { get; set; }
-    public float AngularDrag { get; set; } = 0.05f;
-    public BodyConstraints Constraints { get; set; }
-    public bool Simulated { get; set; } = true;
-    public bool IsBullet { get; set; }
-    public Vector2 Velocity { get; set; }
-    /// <summary>Degrees per second, counter-clockwise.</summary>
-    public float AngularVelocity { get; set; }
-}
+    private BodyKind kind = BodyKind.Dynamic;
+    private float mass = 1f;
+    private float gravityScale = 1f;
+    private float linearDrag;
+    private float angularDrag = 0.05f;
+    private BodyConstraints constraints;
+    private bool simulated = true;
+    private bool isBullet;
+    private Vector2 velocity;
+    private float angularVelocity;
 
-/// <summary>A hinge between this object's body and another body (or a fixed point in the world).</summary>
-public sealed partial class HingeJoint : Scenes.Component
-{
-    public RigidBody2D? ConnectedBody { get; set; }
-    /// <summary>The hinge point in this object's local coordinates.</summary>
-    public Vector2 Anchor { get; set; }
-    public bool Enabled { get; set; } = true;
+    internal Body? Body { get; private set; }
+
+    public BodyKind Kind
+    {
+        get => kind;
+        set
+        {
+            kind = value;
+            if (Body == null) return;
+            Body.BodyType = ToAether(value);
+            ApplyMass();
+        }
+    }
+
+    /// <summary>The total mass; the colliders' densities only spread it.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
+            ApplyMass();
+        }
+    }
+
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            gravityScale = value;
+            if (Body != null) Body.IgnoreGravity = value != 1f;
+        }
+    }
+
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set { linearDrag = value; if (Body != null) Body.LinearDamping = value; }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = value; if (Body != null) Body.AngularDamping = value; }
+    }
+
+    public BodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            if ((value & BodyConstraints.FreezeRotation) != 0) AngularVelocity = 0f;
+            if (Body == null) return;
+            Body.FixedRotation = (value & BodyConstraints.FreezeRotation) != 0;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>False takes the body out of the simulation, keeping its pose and velocity; its contacts end.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set { simulated = value; ApplyEnabled(); }
+    }
+
+    /// <summary>Continuous collision against other moving bodies, and a sweep against trigger areas.</summary>
+    public bool IsBullet
+    {
+        get => isBullet;
+        set { isBullet = value; if (Body != null) Body.IsBullet = value; }
+    }
+
+    public Vector2 Velocity
+    {
+        get => Body?.LinearVelocity ?? velocity;
+        set { velocity = value; if (Body != null) Body.LinearVelocity = value; }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => Body != null ? Body.AngularVelocity * Angles.RadiansToDegrees : angularVelocity;
+        set
+        {
+            // Aether would still turn a body with frozen rotation that was given a spin.
+            angularVelocity = (constraints & BodyConstraints.FreezeRotation) != 0 ? 0f : value;
+            if (Body != null) Body.AngularVelocity = angularVelocity * Angles.DegreesToRadians;
+        }
+    }
+
+    /// <summary>The body origin (the object's position). Setting it teleports body and transform.</summary>
+    public Vector2 Position
+    {
+        get => Body?.Position ?? Transform.Position2;
+        set => Teleport(value, Rotation);
+    }
+
+    /// <summary>Degrees, counter-clockwise. Setting it teleports body and transform.</summary>
+    public float Rotation
+    {
+        get => Body != null ? Body.Rotation * Angles.RadiansToDegrees : Transform.Rotation;
+        set => Teleport(Position, value);
+    }
+
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector2 WorldCenter => Body?.WorldCenter ?? Transform.Position2;
+
+    public bool IsAwake => Body?.Awake ?? false;
+
+    public void AddForce(Vector2 force) => Body?.ApplyForce(force);
+
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint) => Body?.ApplyForce(force, worldPoint);
+
+    public void AddTorque(float torque) => Body?.ApplyTorque(torque);
+
+    public void AddImpulse(Vector2 impulse) => Body?.ApplyLinearImpulse(impulse);
+
+    public void AddAngularImpulse(float impulse) => Body?.ApplyAngularImpulse(impulse);
+
+    /// <summary>The velocity of the body's material at a world point (spin included).</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) => Body?.GetLinearVelocityFromWorldPoint(worldPoint) ?? velocity;
+
+    /// <summary>
+    /// A kinematic body travels to the point during the next physics step, pushing what is in the
+    /// way; any other body is teleported there before the step.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        moveTarget = position;
+        hasMoveTarget = true;
+    }
+
+    public void WakeUp()
+    {
+        if (Body != null && kind != BodyKind.Static) Body.Awake = true;
+    }
+
+    private void Teleport(Vector2 position, float degrees)
+    {
+        if (Body != null)
+        {
+            Body.SetTransform(ref position, degrees * Angles.DegreesToRadians);
+            WakeUp();
+        }
+        Transform.SetWorldPoseFromPhysics(position, degrees);
+        lastWrittenPosition = position;
+        lastWrittenRotation = degrees * Angles.DegreesToRadians;
+    }
+
+    private static BodyType ToAether(BodyKind kind) => kind switch
+    {
+        BodyKind.Kinematic => BodyType.Kinematic,
+        BodyKind.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
 }

@@ -127,6 +127,20 @@ public sealed class BehaviourLifecycle
         }
     }
 
+    /// <summary>As <see cref="Guard{T}"/>, with an argument, so callers need no closure.</summary>
+    public void Guard<T, TArg>(T behaviour, TArg argument, Action<T, TArg> call) where T : Behaviour
+    {
+        try
+        {
+            call(behaviour, argument);
+        }
+        catch (Exception e)
+        {
+            UnhandledErrors++;
+            log.Error($"{behaviour}: {e}");
+        }
+    }
+
     private void RunSteps(List<Behaviour> list, Action<Behaviour> step)
     {
         // Behaviours join these lists only at frame step 2, so the count cannot grow mid-loop.

@@ -79,6 +79,8 @@ public sealed class SceneObjects
     /// <summary>Keeps an object (its root, in fact) and its children alive across scene loads.</summary>
     public void KeepAcrossLoads(GameObject target)
     {
+        // A removed object must not come back as a survivor.
+        if (target.IsDestroyed) return;
         var root = target;
         while (root.Parent != null) root = root.Parent.GameObject;
         if (root.SurvivesSceneLoads || root.IsDestroyed) return;

@@ -59,11 +59,11 @@ public sealed class SettingsStore
         IsDirty = false;
     }
 
-    /// <summary>Writes the store if it changed since the last write.</summary>
+    /// <summary>Writes the store if it changed since the last write; a failed write leaves it dirty to retry.</summary>
     public void Save()
     {
         if (!IsDirty) return;
-        Persistence?.Write(values);
+        if (Persistence != null && !Persistence.Write(values)) return;
         IsDirty = false;
     }
 
@@ -79,5 +79,6 @@ public sealed class SettingsStore
 /// <summary>Keeps the settings store between runs.</summary>
 public interface ISettingsPersistence
 {
-    void Write(IReadOnlyDictionary<string, SettingValue> values);
+    /// <summary>Writes the whole store; false when the write failed and the last good copy is still in place.</summary>
+    bool Write(IReadOnlyDictionary<string, SettingValue> values);
 }

@@ -1,0 +1,36 @@
+using Kranichflug.Platform.Scenes;
+
+namespace Kranichflug.Platform.Physics;
+
+/// <summary>
+/// Hands physics callbacks to the behaviours of the receiving collider's object and, when the body
+/// sits on another object, of the body's object too. Disabled behaviours get them as well; an
+/// inactive or removed object gets nothing.
+/// </summary>
+internal sealed class BehaviourNotifier
+{
+    private static readonly Action<Behaviour, PhysicsCallback> Call = static (b, callback) => callback.Invoke(b);
+    private readonly BehaviourLifecycle lifecycle;
+
+    public BehaviourNotifier(BehaviourLifecycle lifecycle) => this.lifecycle = lifecycle;
+
+    public void ToCollider(Collider receiver, in PhysicsCallback callback)
+    {
+        if (receiver.IsDestroyed) return;
+        var own = receiver.GameObject;
+        var body = receiver.AttachedBody;
+        ToObject(own, callback);
+        if (body != null && !body.IsDestroyed && body.GameObject != own) ToObject(body.GameObject, callback);
+    }
+
+    public void ToObject(GameObject target, in PhysicsCallback callback)
+    {
+        var components = target.Components;
+        // Callbacks may add or remove components, or remove the object; re-check each time round.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!target.ActiveInHierarchy) return;
+            if (components[i] is Behaviour b && !b.IsDestroyed) lifecycle.Guard(b, callback, Call);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kranichflug.Platform.Physics;
+
+public enum BodyKind { Dynamic, Kinematic, Static }

@@ -1,0 +1,52 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Common;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+
+namespace Kranichflug.Platform.Physics;
+
+/// <summary>
+/// Listens to Aether's contact manager and only writes down what happened: game code must not
+/// run while the world is locked. Ends also arrive outside the step, when a body or shape goes.
+/// </summary>
+internal sealed class ContactRecorder
+{
+    private readonly List<ContactEvent> events = new();
+
+    public ContactRecorder(nkast.Aether.Physics2D.Dynamics.World world)
+    {
+        world.ContactManager.BeginContact = OnBegin;
+        world.ContactManager.EndContact = OnEnd;
+    }
+
+    public int Count => events.Count;
+
+    public ContactEvent this[int index] => events[index];
+
+    public void Clear() => events.Clear();
+
+    private bool OnBegin(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        var e = new ContactEvent { IsBegin = true, A = a, B = b };
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) e.IsTrigger = true;
+        else
+        {
+            contact.GetWorldManifold(out Vector2 normal, out FixedArray2<Vector2> points);
+            e.Normal = normal;
+            e.PointCount = contact.Manifold.PointCount;
+            e.Point0 = points[0];
+            e.Point1 = e.PointCount > 1 ? points[1] : points[0];
+            Vector2 at = e.PointCount > 1 ? (e.Point0 + e.Point1) * 0.5f : e.Point0;
+            e.VelocityA = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref at);
+            e.VelocityB = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref at);
+        }
+        events.Add(e);
+        return true;
+    }
+
+    private void OnEnd(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        events.Add(new ContactEvent { IsBegin = false, A = a, B = b });
+    }
+}

@@ -1,0 +1,144 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Kranichflug.Platform.Physics;
+
+/// <summary>The Aether body's life: made when the object goes live, removed with the component.</summary>
+public sealed partial class RigidBody2D
+{
+    private readonly List<Collider> colliders = new();
+
+    /// <summary>The smallest extent of the body's shapes; a body that moves more than half of it per step is swept.</summary>
+    internal float SweepSize { get; private set; }
+
+    /// <summary>The collider a trigger area reports when the sweep finds this body passed through it.</summary>
+    internal Collider? PrimaryCollider
+    {
+        get
+        {
+            for (int i = 0; i < colliders.Count; i++)
+                if (!colliders[i].IsTrigger && colliders[i].Enabled) return colliders[i];
+            return null;
+        }
+    }
+
+    protected internal override void OnLive()
+    {
+        var physics = Runtime.Physics;
+        physics.Register(this);
+        Vector2 position = Transform.Position2;
+        var body = physics.World.CreateBody(position, Transform.Rotation * Angles.DegreesToRadians, ToAether(kind));
+        body.Tag = this;
+        body.IgnoreGravity = gravityScale != 1f;
+        body.LinearDamping = linearDrag;
+        body.AngularDamping = angularDrag;
+        body.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
+        body.IsBullet = isBullet;
+        body.LinearVelocity = velocity;
+        body.AngularVelocity = angularVelocity * Angles.DegreesToRadians;
+        Body = body;
+        syncedPoseVersion = Transform.PoseVersion;
+        lastWrittenPosition = position;
+        lastWrittenRotation = body.Rotation;
+        ApplyMass();
+        ApplyEnabled();
+        AttachColliders(GameObject);
+    }
+
+    protected internal override void OnActiveInHierarchyChanged(bool active) => ApplyEnabled();
+
+    protected internal override void OnRemoved()
+    {
+        var body = Body;
+        if (body == null) return;
+        var physics = Runtime.Physics;
+        physics.Unregister(this);
+        physics.OnBodyRemoved(this);
+        physics.RemoveBody(body);
+        Body = null;
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = colliders[i];
+            colliders.RemoveAt(i);
+            collider.ForgetRemovedBody();
+        }
+    }
+
+    internal void Attach(Collider collider)
+    {
+        colliders.Add(collider);
+        OnShapesChanged();
+    }
+
+    internal void Detach(Collider collider)
+    {
+        colliders.Remove(collider);
+        OnShapesChanged();
+    }
+
+    /// <summary>Builds the live colliders of this object and of its children that have no body of their own.</summary>
+    private static void AttachColliders(Scenes.GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider && !collider.IsDestroyed) collider.Invalidate();
+        var children = gameObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.GetComponent<RigidBody2D>() == null) AttachColliders(child);
+        }
+    }
+
+    internal void OnShapesChanged()
+    {
+        ApplyMass();
+        SweepSize = MeasureSmallestExtent();
+    }
+
+    /// <summary>
+    /// Aether derives mass from densities and resets it whenever shapes, type or rotation freeze
+    /// change; this scales it back to <see cref="Mass"/>, inertia in proportion.
+    /// </summary>
+    private void ApplyMass()
+    {
+        var body = Body;
+        if (body == null || kind != BodyKind.Dynamic) return;
+        body.ResetMassData();
+        float derivedMass = body.Mass;
+        float derivedInertia = body.Inertia;
+        body.Mass = mass;
+        if (derivedMass > 0f && derivedInertia > 0f && !body.FixedRotation) body.Inertia = derivedInertia * mass / derivedMass;
+    }
+
+    private void ApplyEnabled()
+    {
+        if (Body == null) return;
+        Body.Enabled = simulated && GameObject.ActiveInHierarchy;
+    }
+
+    private float MeasureSmallestExtent()
+    {
+        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
+        bool any = false;
+        AABB bounds = default;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var collider = colliders[c];
+            if (collider.IsTrigger) continue;
+            for (int f = 0; f < collider.FixtureCount; f++)
+            {
+                var shape = collider.GetFixture(f).Shape;
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    shape.ComputeAABB(out AABB box, ref identity, child);
+                    if (any) bounds.Combine(ref box);
+                    else bounds = box;
+                    any = true;
+                }
+            }
+        }
+        return any ? MathF.Min(bounds.Width, bounds.Height) : 0f;
+    }
+}

@@ -1,0 +1,97 @@
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.Physics;
+
+/// <summary>
+/// The pose sync around each world step. The transform leads when a script moved it since the
+/// last sync; otherwise the body leads and its pose is written back without counting as a move.
+/// </summary>
+public sealed partial class RigidBody2D
+{
+    private int syncedPoseVersion;
+    private Vector2 lastWrittenPosition;
+    private float lastWrittenRotation;
+    private Vector2 stepStartPosition;
+    private Vector2 moveTarget;
+    private bool hasMoveTarget;
+    private bool movingKinematically;
+    private Vector2 velocityBeforeMove;
+
+    /// <summary>Where the centre of mass was before the last world step.</summary>
+    internal Vector2 StepStartCenter { get; private set; }
+
+    internal bool IsSimulating => Body != null && Body.Enabled;
+
+    internal void PrepareStep(float seconds, Vector2 gravity)
+    {
+        var body = Body!;
+        if (Transform.PoseVersion != syncedPoseVersion)
+        {
+            syncedPoseVersion = Transform.PoseVersion;
+            Vector2 position = Transform.Position2;
+            body.SetTransform(ref position, Transform.Rotation * Angles.DegreesToRadians);
+            WakeUp();
+        }
+        if (hasMoveTarget) StartMove(seconds);
+        stepStartPosition = body.Position;
+        StepStartCenter = body.WorldCenter;
+        // Aether has no gravity scale: such bodies ignore world gravity and get their share as a force.
+        if (kind == BodyKind.Dynamic && gravityScale != 1f && gravityScale != 0f && body.Awake)
+            body.ApplyForce(gravity * (body.Mass * gravityScale));
+    }
+
+    internal void FinishStep()
+    {
+        var body = Body!;
+        if (movingKinematically)
+        {
+            body.LinearVelocity = velocityBeforeMove;
+            movingKinematically = false;
+        }
+        if ((constraints & BodyConstraints.FreezePosition) != 0 && kind == BodyKind.Dynamic) HoldFrozenAxes();
+        Vector2 position = body.Position;
+        float rotation = body.Rotation;
+        if (position == lastWrittenPosition && rotation == lastWrittenRotation) return;
+        lastWrittenPosition = position;
+        lastWrittenRotation = rotation;
+        Transform.SetWorldPoseFromPhysics(position, rotation * Angles.RadiansToDegrees);
+    }
+
+    /// <summary>After all bodies wrote their poses, so a parent's write does not read as a move of its child.</summary>
+    internal void RecordSyncedPose() => syncedPoseVersion = Transform.PoseVersion;
+
+    private void StartMove(float seconds)
+    {
+        var body = Body!;
+        hasMoveTarget = false;
+        if (kind == BodyKind.Kinematic)
+        {
+            velocityBeforeMove = body.LinearVelocity;
+            body.LinearVelocity = (moveTarget - body.Position) / seconds;
+            movingKinematically = true;
+            return;
+        }
+        body.SetTransform(ref moveTarget, body.Rotation);
+        WakeUp();
+    }
+
+    /// <summary>Aether has no per-axis freeze: the axis is put back and its velocity dropped after the step.</summary>
+    private void HoldFrozenAxes()
+    {
+        var body = Body!;
+        Vector2 position = body.Position;
+        Vector2 v = body.LinearVelocity;
+        if ((constraints & BodyConstraints.FreezePositionX) != 0)
+        {
+            position.X = stepStartPosition.X;
+            v.X = 0f;
+        }
+        if ((constraints & BodyConstraints.FreezePositionY) != 0)
+        {
+            position.Y = stepStartPosition.Y;
+            v.Y = 0f;
+        }
+        if (v != body.LinearVelocity) body.LinearVelocity = v;
+        if (position != body.Position) body.SetTransform(ref position, body.Rotation);
+    }
+}
