@@ -11,5 +11,5 @@ public static class Program
 
     /// <summary>The whole program, with its streams and its scenes given, so it can run inside a test.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<GameRuntime, ISceneSource> scenes) =>
-        new GameCommandLine(new PendingSettingsCommands(), new HostRunner(scenes).Play).Run(args, output, error);
+        new GameCommandLine(new HostRunner(scenes).Play).Run(args, output, error);
 }

@@ -7,7 +7,7 @@ namespace Kranichflug.Desktop.CommandLine;
 /// Parses the command line and runs what it asks for: a game run, or a settings sub-command.
 /// A malformed command line gets one line on the error stream naming the fault, and exit code 2.
 /// </summary>
-internal sealed class GameCommandLine(ISettingsCommands settings, Func<HostOptions, TextWriter, int> play)
+internal sealed class GameCommandLine(Func<HostOptions, TextWriter, int> play)
 {
     public const string ProgramName = "kranichflug";
 
@@ -16,7 +16,7 @@ internal sealed class GameCommandLine(ISettingsCommands settings, Func<HostOptio
         var options = new GameOptionSet();
         var root = new RootCommand("Kranichflug, a side-scrolling flying game.") { HelpName = ProgramName };
         options.AddTo(root);
-        root.Add(SettingsSubcommands.Build(options, settings, output, error));
+        root.Add(SettingsSubcommands.Build(options, output, error));
         root.SetAction(result => play(options.Read(result), error));
 
         var parsed = root.Parse(args);

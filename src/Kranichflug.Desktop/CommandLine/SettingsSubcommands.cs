@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kranichflug.Desktop.Commands;
 
 namespace Kranichflug.Desktop.CommandLine;
 
@@ -7,17 +8,17 @@ internal static class SettingsSubcommands
 {
     public static readonly string[] Types = ["int", "float", "string"];
 
-    public static Command Build(GameOptionSet options, ISettingsCommands commands, TextWriter output, TextWriter error)
+    public static Command Build(GameOptionSet options, TextWriter output, TextWriter error)
     {
         var settings = new Command("settings", "Read or change the stored settings");
 
         var dump = new Command("dump", "Print every setting as one JSON object");
-        dump.SetAction(r => commands.Dump(options.DataFolder(r), output, error));
+        dump.SetAction(r => SettingsCommand.Dump(options.DataFolder(r), output, error));
         settings.Add(dump);
 
         var getKey = KeyArgument();
         var get = new Command("get", "Print the value of one setting") { getKey };
-        get.SetAction(r => commands.Get(options.DataFolder(r), r.GetRequiredValue(getKey), output, error));
+        get.SetAction(r => SettingsCommand.Get(options.DataFolder(r), r.GetRequiredValue(getKey), output, error));
         settings.Add(get);
 
         var setKey = KeyArgument();
@@ -25,12 +26,12 @@ internal static class SettingsSubcommands
         type.AcceptOnlyFromAmong(Types);
         var value = new Argument<string>("VALUE") { Description = "The new value" };
         var set = new Command("set", "Store one setting (refused while a game runs on the folder)") { setKey, type, value };
-        set.SetAction(r => commands.Set(options.DataFolder(r), r.GetRequiredValue(setKey), r.GetRequiredValue(type), r.GetRequiredValue(value), output, error));
+        set.SetAction(r => SettingsCommand.Set(options.DataFolder(r), r.GetRequiredValue(setKey), r.GetRequiredValue(type), r.GetRequiredValue(value), output, error));
         settings.Add(set);
 
         var deleteKey = KeyArgument();
         var delete = new Command("delete", "Remove one setting (refused while a game runs on the folder)") { deleteKey };
-        delete.SetAction(r => commands.Delete(options.DataFolder(r), r.GetRequiredValue(deleteKey), output, error));
+        delete.SetAction(r => SettingsCommand.Delete(options.DataFolder(r), r.GetRequiredValue(deleteKey), output, error));
         settings.Add(delete);
 
         return settings;

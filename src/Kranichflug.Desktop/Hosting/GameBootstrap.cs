@@ -57,9 +57,9 @@ internal static class GameBootstrap
         {
             return new GameRuntime(runtimeOptions);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Among these: the data folder is held by another running game.
+            // Among these: the data folder is held by another running game (DataFolderLockedException).
             throw new HostStartException(e.Message);
         }
     }

@@ -6,39 +6,7 @@ namespace Kranichflug.Tests.Host;
 /// <summary>The built program, started as players and scripts start it, without a display.</summary>
 public class ProgramProcessTests
 {
-    private static (int Code, string Error) RunProgram(string dataFolder, string? assetFolder, params string[] args)
-    {
-        using var process = StartProgram(dataFolder, assetFolder, args);
-        return WaitForExit(process);
-    }
-
-    private static Process StartProgram(string dataFolder, string? assetFolder, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kranichflug.Desktop.dll"));
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (assetFolder != null) start.Environment["KRANICHFLUG_ASSETS"] = assetFolder;
-        return Process.Start(start)!;
-    }
-
-    private static (int Code, string Error) WaitForExit(Process process)
-    {
-        var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not end");
-        return (process.ExitCode, error.Result.Trim());
-    }
-
-    private static void WriteDemoScene(HostRun run)
+    internal static void WriteDemoScene(HostRun run)
     {
         Directory.CreateDirectory(run.PathOf("assets/scenes"));
         run.WriteFile("assets/scenes/Demo.yaml",
@@ -62,7 +30,7 @@ public class ProgramProcessTests
     {
         using var run = new HostRun();
 
-        var (code, error) = RunProgram(run.DataFolder, null, args);
+        var (code, error) = ProgramProcess.Run(run.DataFolder, null, null, args);
 
         Assert.Equal(expectedCode, code);
         Assert.Equal(expectedLine, error);
@@ -76,7 +44,7 @@ public class ProgramProcessTests
         WriteDemoScene(run);
         string trace = run.PathOf("trace.jsonl");
 
-        var (code, error) = RunProgram(run.DataFolder, run.PathOf("assets"), "--headless", "--frames", "5", "--trace", trace, "--trace-objects", "Box");
+        var (code, error) = ProgramProcess.Run(run.DataFolder, run.PathOf("assets"), null, "--headless", "--frames", "5", "--trace", trace, "--trace-objects", "Box");
 
         Assert.True(code == 0, error);
         var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
@@ -92,12 +60,12 @@ public class ProgramProcessTests
         using var run = new HostRun();
         WriteDemoScene(run);
         string trace = run.PathOf("trace.jsonl");
-        using var process = StartProgram(run.DataFolder, run.PathOf("assets"), "--headless", "--frames", "10000000", "--trace", trace);
+        using var process = ProgramProcess.Start(run.DataFolder, run.PathOf("assets"), null, "--headless", "--frames", "10000000", "--trace", trace);
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!(File.Exists(trace) && new FileInfo(trace).Length > 0) && DateTime.UtcNow < deadline) Thread.Sleep(20);
 
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
-        var (code, error) = WaitForExit(process);
+        var (code, error) = ProgramProcess.WaitForExit(process);
 
         Assert.True(code == 0, error);
         string[] lines = File.ReadAllLines(trace);

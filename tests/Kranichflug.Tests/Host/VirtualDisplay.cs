@@ -1,33 +1,33 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Kranichflug.Tests.Host;
 
 /// <summary>
-/// Gives the test process a display: the one it was started with (xvfb-run, a desktop), or a
-/// private Xvfb server started on first use and stopped when the tests end.
+/// An X display for windowed runs: the one the tests were started with (xvfb-run, a desktop), or
+/// a private Xvfb server started on first use and stopped when the tests end.
 /// </summary>
 internal static class VirtualDisplay
 {
     public const string MissingReason =
         "No display and no Xvfb: install xvfb (apt-get install -y xvfb xauth libgl1-mesa-dri) or run the tests under xvfb-run -a.";
 
-    private static readonly Lazy<string?> ensured = new(StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<string?> display = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
     private static Process? server;
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static string? Inherited => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } name ? name : null;
 
-    public static bool CanShowWindows => HasDisplay || XvfbPath() != null;
+    public static bool CanShowWindows => Inherited != null || XvfbPath() != null;
 
-    /// <summary>Makes sure DISPLAY is set; returns why it cannot be, or null.</summary>
-    public static string? Ensure() => ensured.Value;
+    /// <summary>The display's name such as ":99"; null when there is none (the test then fails with <see cref="MissingReason"/>).</summary>
+    public static string? Name => display.Value;
 
-    private static string? StartIfNeeded()
+    private static string? Find()
     {
-        if (HasDisplay) return null;
+        if (Inherited != null) return Inherited;
         string? xvfb = XvfbPath();
-        if (xvfb == null) return MissingReason;
+        if (xvfb == null) return null;
 
+        // -displayfd: the server picks a free display and writes its number to our pipe.
         var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
@@ -37,18 +37,14 @@ internal static class VirtualDisplay
         server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        var read = server.StandardOutput.ReadLineAsync();
-        if (!read.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(read.Result))
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
         {
             server.Kill();
-            return "Xvfb did not start within 10 s.";
+            return null;
         }
-        string display = ":" + read.Result.Trim();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        // SDL reads the native environment, which Environment.SetEnvironmentVariable leaves alone.
-        SetNativeEnvironment("DISPLAY", display, 1);
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        return null;
+        return ":" + number.Result.Trim();
     }
 
     private static void Stop()
@@ -65,8 +61,4 @@ internal static class VirtualDisplay
         }
         return null;
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(
-        [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }
