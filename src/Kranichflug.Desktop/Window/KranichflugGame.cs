@@ -50,8 +50,8 @@ internal sealed class KranichflugGame : Game
 
     protected override void Initialize()
     {
-        if (SdlVideo.FellBackToInvisibleWindow(out string? driver))
-            throw new InvalidOperationException($"no display answered; SDL fell back to its \"{driver}\" video driver");
+        if (SdlVideo.FellBackToInvisibleWindow(out string? videoDriver))
+            throw new InvalidOperationException($"no display answered; SDL fell back to its \"{videoDriver}\" video driver");
         Window.Title = Title;
         Window.AllowUserResizing = true;
         base.Initialize();
