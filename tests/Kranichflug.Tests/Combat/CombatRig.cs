@@ -90,6 +90,8 @@ internal sealed class CombatRig : IDisposable
         var shot = Thing(rt, "Schuss", Vector2.Zero, Tags.Schuss);
         var body = shot.AddComponent<RigidBody2D>();
         body.GravityScale = 0f;
+        // Swept, so a test's shot never passes a crate between two steps.
+        body.IsBullet = true;
         shot.AddComponent<CircleCollider>().Radius = 0.05f;
         shot.AddComponent<Schuss>().funkenTeile = sparks;
         return shot;
