@@ -15,13 +15,17 @@ internal sealed class Autopilot(IReadOnlyList<(float X, float Y)> profile) : IIn
     private const float Deadband = 4f;
 
     public long StartFrame { get; init; } = 10;
+
+    /// <summary>Keeps the gun firing (Space held) from just after the start to the end.</summary>
+    public bool Fire { get; init; }
     public List<string> Events { get; } = new();
     private Key held = Key.None;
 
     public void Sample(long frame, RawInput into)
     {
-        into.KeysHeld[(int)Key.Space] = frame == StartFrame;
-        if (frame == StartFrame) Events.Add($"{frame} key Space down");
+        bool firing = Fire && frame >= StartFrame + 2;
+        into.KeysHeld[(int)Key.Space] = frame == StartFrame || firing;
+        if (frame == StartFrame || frame == StartFrame + 2 && firing) Events.Add($"{frame} key Space down");
         if (frame == StartFrame + 1) Events.Add($"{frame} key Space up");
         var plane = Flight.instanceFlight;
         Key wanted = frame > StartFrame + 1 && plane != null && !plane.IsDestroyed && plane.Enabled ? Decide(plane) : Key.None;

@@ -7,11 +7,12 @@ using Kranichflug.Run;
 using Kranichflug.Tools.FlightRecorder;
 
 // Records a scripted input that flies a level from its start panel to the goal:
-//   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT
-// PROFILE has one "x y" pair a line: the heights to fly at, through the gaps of the level.
-if (args.Length != 3)
+//   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT [--fire]
+// PROFILE has one "x y" pair a line: the heights to fly at, through the gaps of the level;
+// --fire keeps the gun firing the whole way.
+if (args.Length is not (3 or 4) || args.Length == 4 && args[3] != "--fire")
 {
-    Console.Error.WriteLine("usage: FlightRecorder SCENE PROFILE OUTPUT");
+    Console.Error.WriteLine("usage: FlightRecorder SCENE PROFILE OUTPUT [--fire]");
     return 2;
 }
 var profile = File.ReadAllLines(args[1])
@@ -23,7 +24,7 @@ var profile = File.ReadAllLines(args[1])
 GameStatics.Reset();
 using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false });
 runtime.Scenes.Source = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
-var pilot = new Autopilot(profile);
+var pilot = new Autopilot(profile) { Fire = args.Length == 4 };
 runtime.Input.Source = pilot;
 runtime.Scenes.LoadNow(args[0]);
 

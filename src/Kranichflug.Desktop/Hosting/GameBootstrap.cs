@@ -45,8 +45,8 @@ internal static class GameBootstrap
         var runtimeOptions = new RuntimeOptions
         {
             DataFolder = options.DataFolder,
-            // Headless runs repeat exactly; a player gets a fresh game each time.
-            Seed = options.Seed ?? (options.Headless ? HeadlessSeed : Environment.TickCount),
+            // Headless and scripted runs repeat exactly; a player gets a fresh game each time.
+            Seed = options.Seed ?? (options.Headless || options.InputFile != null ? HeadlessSeed : Environment.TickCount),
             Headless = options.Headless,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,

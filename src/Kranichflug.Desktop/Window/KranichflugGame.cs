@@ -73,7 +73,10 @@ internal sealed class KranichflugGame : Game
         ToggleFullScreenOnKey();
         FollowWindowSize();
         FollowTargetFrameRate();
-        if (driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds)) return;
+        // On the fixed step every frame is exactly one target frame long, as in a headless run, so a
+        // scripted input plays back the same flight in the window.
+        float frameSeconds = IsFixedTimeStep ? 1f / Runtime.Clock.TargetFrameRate : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (driver.RunFrame(frameSeconds)) return;
         End();
         Exit();
     }

@@ -22,18 +22,24 @@ public class ManagersTemplateTests
         throw new FileNotFoundException("assets/templates/Managers.yaml not found above the test folder");
     }
 
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     [Fact]
     public void SceneStartedDirectlyHasTheManagersAndLaterCopiesRemoveThemselves()
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(Path.Combine(folder.Path, "templates"));
         Directory.CreateDirectory(Path.Combine(folder.Path, "scenes"));
-        string template = RepositoryTemplate();
-        File.Copy(template, Path.Combine(folder.Path, "templates", "Managers.yaml"));
-        // The audio manager's list names the game's sounds.
-        string sounds = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(template))!, "sounds");
-        Directory.CreateDirectory(Path.Combine(folder.Path, "sounds"));
-        foreach (var wav in Directory.GetFiles(sounds, "*.wav")) File.Copy(wav, Path.Combine(folder.Path, "sounds", Path.GetFileName(wav)));
+        // The managers use the game's templates, art, sounds and animations; only the scenes are the test's.
+        string assets = Path.GetDirectoryName(Path.GetDirectoryName(RepositoryTemplate()))!;
+        foreach (var folderName in new[] { "templates", "art", "sounds", "animations" })
+            CopyFolder(Path.Combine(assets, folderName), Path.Combine(folder.Path, folderName));
         foreach (var name in new[] { "Menu", "1" })
             File.WriteAllText(Path.Combine(folder.Path, "scenes", name + ".yaml"), $"scene: \"{name}\"\ninclude: [Managers]\nobjects:\n  - name: Ground\n");
 
