@@ -32,6 +32,8 @@ internal sealed class LevelSetup
     public bool[] StarIcons { get; init; } = [false, false, false];
     public bool SignedIn { get; init; }
     public Action<SettingsStore>? Before { get; init; }
+    /// <summary>Adds further roots to the scene.</summary>
+    public Action<GameRuntime, List<GameObject>>? More { get; init; }
 }
 
 /// <summary>
@@ -160,6 +162,7 @@ internal sealed class FlightLevel : IDisposable
         roots.Add(BuildPlane(rt));
         if (Setup.ObstacleX is { } wallX) roots.Add(Obstacle = Wall(rt, wallX, Setup.ObstacleTag));
         if (Setup.GoalX is { } goalX) roots.AddRange(BuildGoal(rt, goalX));
+        Setup.More?.Invoke(rt, roots);
     }
 
     private GameObject BuildPlane(GameRuntime rt)
