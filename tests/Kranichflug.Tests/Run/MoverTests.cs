@@ -12,6 +12,8 @@ public class MoverTests
 {
     private const float StartY = 1.5f, RandomMin = 3f, RandomMax = 4f;
 
+    public MoverTests() => GameStatics.Reset();
+
     [Theory]
     [InlineData(false, true, 0f, 1f)]
     [InlineData(true, false, 0f, 1f)]
@@ -197,7 +199,6 @@ public class MoverTests
 
     private static TestGame NoPlane(Action<Platform.Core.GameRuntime, List<GameObject>> build)
     {
-        GameStatics.Reset();
         var game = new TestGame(new CodeSceneSource().Add("Endlos", build));
         game.Runtime.Scenes.LoadNow("Endlos");
         return game;
@@ -206,7 +207,6 @@ public class MoverTests
     /// <summary>A mover two units before its threshold; its wrap x and whether it wraps in its parent's frame.</summary>
     private static (GameObject Go, float WrapX, bool Local) Mover(TestGame game, string mover, bool resetten, bool random)
     {
-        GameStatics.Reset();
         var objects = game.Runtime.Objects;
         var camera = objects.Create(SceneNames.MainCamera);
         camera.Transform.Position = new Vector3(10f, 0f, -10f);
