@@ -54,6 +54,29 @@ public class FlightCrashTests
         Assert.Equal(0, level.Runtime.ErrorCount);
     }
 
+    [Fact]
+    public void ACrashStopsTheEndlessCameraAndItsLayers()
+    {
+        using var level = new FlightLevel(new LevelSetup { ObstacleX = 3f, EndlessCamera = true });
+        var endless = level.Endless!;
+        level.Frames(5);
+        Assert.Same(level.Body, endless.rbFlug);
+        Assert.Equal(5.73f, level.Camera.Transform.Position.X - level.Plane.Transform.Position.X, 4);
+        float layerBefore = level.EndlessLayer!.Transform.LocalPosition.X;
+        level.Frames(1);
+        Assert.True(level.EndlessLayer.Transform.LocalPosition.X != layerBefore, "the layer scrolls while the camera follows");
+
+        level.FramesUntil(() => !endless.IsMoving, limit: 60);
+        var cameraAt = level.Camera.Transform.Position;
+        float layerAt = level.EndlessLayer.Transform.LocalPosition.X;
+        level.Frames(30);
+
+        Assert.Equal(0f, level.EndlessLayer.speed);
+        Assert.Equal(layerAt, level.EndlessLayer.Transform.LocalPosition.X);
+        Assert.Equal(cameraAt, level.Camera.Transform.Position);
+        Assert.Equal(7, level.Save.getMuenzen());
+    }
+
     [Theory]
     [InlineData(Tags.Schuss)]
     [InlineData("Untagged")]

@@ -31,6 +31,8 @@ internal sealed class LevelSetup
     public float? GoalX { get; init; }
     public bool[] StarIcons { get; init; } = [false, false, false];
     public bool SignedIn { get; init; }
+    /// <summary>The camera of open-ended scenes, with one background layer that stops with it.</summary>
+    public bool EndlessCamera { get; init; }
     public Action<SettingsStore>? Before { get; init; }
     /// <summary>Adds further roots to the scene.</summary>
     public Action<GameRuntime, List<GameObject>>? More { get; init; }
@@ -73,7 +75,10 @@ internal sealed class FlightLevel : IDisposable
     public GameObject Propeller { get; private set; } = null!;
     public GameObject StartPanel { get; private set; } = null!;
     public GameObject Camera { get; private set; } = null!;
+    /// <summary>The level camera's follower; not there with <see cref="LevelSetup.EndlessCamera"/>.</summary>
     public MoveCameraAndPlayer Follower { get; private set; } = null!;
+    public MoveCameraEndlos? Endless { get; private set; }
+    public MoveWorld? EndlessLayer { get; private set; }
     public MuenzenCounter Counter { get; private set; } = null!;
     public GameObject[] HudStars { get; } = new GameObject[3];
     public GameObject GameOverScreen { get; private set; } = null!;
@@ -139,7 +144,7 @@ internal sealed class FlightLevel : IDisposable
         Camera = new GameObject(rt, SceneNames.MainCamera);
         Camera.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera.AddComponent<Camera>();
-        Follower = Camera.AddComponent<MoveCameraAndPlayer>();
+        if (!Setup.EndlessCamera) Follower = Camera.AddComponent<MoveCameraAndPlayer>();
         roots.Add(Camera);
 
         var hud = new GameObject(rt, "HUD");
@@ -160,6 +165,7 @@ internal sealed class FlightLevel : IDisposable
         roots.Add(StartPanel);
 
         roots.Add(BuildPlane(rt));
+        if (Setup.EndlessCamera) BuildEndlessCamera(rt);
         if (Setup.ObstacleX is { } wallX) roots.Add(Obstacle = Wall(rt, wallX, Setup.ObstacleTag));
         if (Setup.GoalX is { } goalX) roots.AddRange(BuildGoal(rt, goalX));
         Setup.More?.Invoke(rt, roots);
@@ -198,6 +204,16 @@ internal sealed class FlightLevel : IDisposable
         return Plane;
     }
 
+    private void BuildEndlessCamera(GameRuntime rt)
+    {
+        var layer = Child(rt, Camera, "Wolkenband");
+        EndlessLayer = layer.AddComponent<MoveWorld>();
+        EndlessLayer.speed = -1f;
+        Endless = Camera.AddComponent<MoveCameraEndlos>();
+        Endless.playersTransform = Plane.Transform;
+        Endless.hintergrunde = [EndlessLayer];
+    }
+
     private IEnumerable<GameObject> BuildGoal(GameRuntime rt, float x)
     {
         FinishPanel = new GameObject(rt, "FinishPanel");
@@ -231,6 +247,18 @@ internal sealed class FlightLevel : IDisposable
         }
         (display.stern1, display.stern2, display.stern3) = (images[0], images[1], images[2]);
         (display.sternOriginal1, display.sternOriginal2, display.sternOriginal3) = (HudStars[0], HudStars[1], HudStars[2]);
+    }
+
+    /// <summary>A player's shot that flies ahead of the plane, from x = 1.5 at 20 units per second.</summary>
+    public static GameObject Shot(GameRuntime rt)
+    {
+        var shot = new GameObject(rt, "Schuss") { Tag = Tags.Schuss };
+        shot.Transform.Position = new Vector3(1.5f, 0f, 0f);
+        shot.AddComponent<RigidBody2D>().GravityScale = 0f;
+        shot.AddComponent<BoxCollider>().Size = new Vector2(0.2f, 0.2f);
+        var speed = shot.AddComponent<StartSpeed>();
+        (speed.speedX, speed.speedY) = (20f, 0f);
+        return shot;
     }
 
     private static GameObject Wall(GameRuntime rt, float x, string tag)

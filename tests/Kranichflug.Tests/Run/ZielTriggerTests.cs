@@ -1,11 +1,8 @@
 using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Diagnostics;
-using Kranichflug.Platform.Physics;
-using Kranichflug.Platform.Scenes;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Run;
 using Kranichflug.Tests.Engine;
-using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.Run;
 
@@ -95,7 +92,7 @@ public class ZielTriggerTests
             GoalX = 3f,
             StarIcons = [icons[0] == '1', icons[1] == '1', icons[2] == '1'],
             Before = s => { foreach (char star in earlier) s.SetInt("8" + star, 1); },
-            More = (rt, roots) => roots.Add(Shot(rt)),
+            More = (rt, roots) => roots.Add(FlightLevel.Shot(rt)),
         });
         var settings = level.Runtime.Settings;
 
@@ -147,17 +144,5 @@ public class ZielTriggerTests
         Assert.Equal(0f, level.TimeScale);
         Assert.DoesNotContain(level.Achievements(), a => LevelAchievements.Contains(a.Id) && a.Completed);
         Assert.Equal(0, level.Runtime.ErrorCount);
-    }
-
-    /// <summary>A player's shot that flies ahead of the plane through the goal.</summary>
-    private static GameObject Shot(Platform.Core.GameRuntime rt)
-    {
-        var shot = new GameObject(rt, "Schuss") { Tag = Tags.Schuss };
-        shot.Transform.Position = new Vector3(1.5f, 0f, 0f);
-        shot.AddComponent<RigidBody2D>().GravityScale = 0f;
-        shot.AddComponent<BoxCollider>().Size = new Vector2(0.2f, 0.2f);
-        var speed = shot.AddComponent<StartSpeed>();
-        (speed.speedX, speed.speedY) = (20f, 0f);
-        return shot;
     }
 }
