@@ -89,11 +89,14 @@ public sealed class SceneObjects
         persistentRoots.Add(root);
     }
 
-    public GameObject? Find(string name)
+    /// <summary>Plain loops over both root lists: called every frame by game code and traces, so no iterator.</summary>
+    public GameObject? Find(string name) => FindActive(sceneRoots, name) ?? FindActive(persistentRoots, name);
+
+    private static GameObject? FindActive(List<GameObject> roots, string name)
     {
-        foreach (var root in AllRoots())
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(root, name);
+            var found = FindActive(roots[i], name);
             if (found != null) return found;
         }
         return null;
@@ -172,9 +175,10 @@ public sealed class SceneObjects
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child.GameObject, name);
+            var found = FindActive(children[i].GameObject, name);
             if (found != null) return found;
         }
         return null;

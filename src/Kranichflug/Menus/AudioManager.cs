@@ -14,12 +14,13 @@ public sealed class AudioManager : Behaviour
 
     protected override void Create()
     {
-        Runtime.Objects.KeepAcrossLoads(GameObject);
+        // A second manager stays idle and goes with its scene, so copies do not pile up load after load.
         if (instance.Exists())
         {
             Log.Error("More than one AudioManager in the scene.");
             return;
         }
+        Runtime.Objects.KeepAcrossLoads(GameObject);
         instance = this;
     }
 
@@ -31,6 +32,7 @@ public sealed class AudioManager : Behaviour
         {
             var holder = Runtime.Objects.Create("Sound_" + i.ToString(CultureInfo.InvariantCulture) + "_" + sounds[i].name, Transform);
             var source = holder.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
             sounds[i].SetSource(source);
             sounds[i].SetGroup(source);
         }

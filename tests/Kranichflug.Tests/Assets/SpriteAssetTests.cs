@@ -83,7 +83,7 @@ public class SpriteAssetTests
         double seam = ColumnDifference(image, image.Width - 1, 0);
         double inside = ColumnDifference(image, 0, 1);
 
-        Assert.True(seam <= inside * 3 + 2, $"seam differs by {seam:F1} per channel, neighbouring columns by {inside:F1}");
+        Assert.True(seam <= inside * 1.5 + 1, $"seam differs by {seam:F1} per channel, neighbouring columns by {inside:F1}");
     }
 
     [Fact]

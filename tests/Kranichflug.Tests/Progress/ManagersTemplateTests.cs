@@ -28,7 +28,12 @@ public class ManagersTemplateTests
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "templates"));
         Directory.CreateDirectory(Path.Combine(folder.Path, "scenes"));
-        File.Copy(RepositoryTemplate(), Path.Combine(folder.Path, "templates", "Managers.yaml"));
+        string template = RepositoryTemplate();
+        File.Copy(template, Path.Combine(folder.Path, "templates", "Managers.yaml"));
+        // The audio manager's list names the game's sounds.
+        string sounds = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(template))!, "sounds");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "sounds"));
+        foreach (var wav in Directory.GetFiles(sounds, "*.wav")) File.Copy(wav, Path.Combine(folder.Path, "sounds", Path.GetFileName(wav)));
         foreach (var name in new[] { "Menu", "1" })
             File.WriteAllText(Path.Combine(folder.Path, "scenes", name + ".yaml"), $"scene: \"{name}\"\ninclude: [Managers]\nobjects:\n  - name: Ground\n");
 

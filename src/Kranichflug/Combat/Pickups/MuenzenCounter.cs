@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kranichflug.Platform.UI;
 using Kranichflug.Run;
 
@@ -27,6 +26,6 @@ public sealed class MuenzenCounter : Behaviour
 
     private void Show()
     {
-        if (text != null) text.Content = gesammelteMuenzen.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = CountLabels.Decimal(gesammelteMuenzen);
     }
 }
