@@ -20,7 +20,8 @@ public sealed class AudioManagerTests : IDisposable
         GameStatics.Reset();
         var scenes = new CodeSceneSource()
             .Add("Intro", (rt, roots) => roots.Add(manager = SoundList.Manager(rt, sounds)))
-            .Add("Menu", (rt, roots) => roots.Add(SoundList.Manager(rt, "Other")));
+            .Add("Menu", (rt, roots) => roots.Add(SoundList.Manager(rt, "Other")))
+            .Add("1", (_, _) => { });
         runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false }, scenes);
     }
 
@@ -134,7 +135,13 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(2, managers.Count);
         var second = managers.Single(m => m != first);
         Assert.Equal(0, second.Transform.ChildCount);
-        Assert.True(second.GameObject.SurvivesSceneLoads);
+        Assert.False(second.GameObject.IsDestroyed);
+
+        // The idle copy goes with its scene; the first manager and its sources stay.
+        runtime.Scenes.LoadNow("1");
+        Frames(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Assert.Single(runtime.Objects.FindAll<AudioManager>()));
         Assert.Equal(3, first.Transform.ChildCount);
     }
 

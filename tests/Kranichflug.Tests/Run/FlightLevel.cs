@@ -43,6 +43,7 @@ internal sealed class LevelSetup
 /// sprite, engine sound and weapon, the following camera, the coin counter, the save store and
 /// experience manager, the heads-up stars, the game-over screen and optionally a wall and the goal.
 /// The plane starts at the origin flying along its nose; time runs at scale 1 (no start panel).
+/// The first frame has run when the level is handed over.
 /// </summary>
 internal sealed class FlightLevel : IDisposable
 {
@@ -59,6 +60,9 @@ internal sealed class FlightLevel : IDisposable
         Setup.Before?.Invoke(Runtime.Settings);
         if (Setup.SignedIn) SignIn();
         Runtime.Scenes.LoadNow(Setup.SceneName);
+        // The manager starts each scene with an empty account; the run earns into it from the first frame on.
+        Frames(1);
+        ExperienceManager.instance!.setXP(Setup.Experience);
     }
 
     public LevelSetup Setup { get; }
@@ -133,7 +137,7 @@ internal sealed class FlightLevel : IDisposable
     {
         roots.Add(Manager<LocalSave>(rt, "LocalSave"));
         var experience = Manager<ExperienceManager>(rt, "ExperienceManager");
-        experience.GetComponent<ExperienceManager>()!.localExperience = Setup.Experience;
+        experience.GetComponent<ExperienceManager>()!.experienceCost = [0, 1000, 2000];
         roots.Add(experience);
 
         var counter = new GameObject(rt, SceneNames.MuenzenCounter);
