@@ -47,8 +47,8 @@ internal sealed class LevelSetup
 /// </summary>
 internal sealed class FlightLevel : IDisposable
 {
-    public const float HalfHull = 0.5f;
-    private static readonly AudioClip Loop = new("sounds/engine", "engine.wav", 1f);
+    private const float HalfHull = 0.5f;
+    private static readonly AudioClip EngineClip = new("sounds/engine", "engine.wav", 1f);
 
     public FlightLevel(LevelSetup? setup = null)
     {
@@ -187,7 +187,7 @@ internal sealed class FlightLevel : IDisposable
         Hull.Points = [new(-HalfHull, -0.25f), new(HalfHull, -0.25f), new(HalfHull, 0.25f), new(-HalfHull, 0.25f)];
         Plane.AddComponent<SpriteRenderer>();
         var engine = Plane.AddComponent<AudioSource>();
-        engine.Clip = Loop;
+        engine.Clip = EngineClip;
         engine.Loop = true;
 
         Sprite = Child(rt, Plane, "Sprite");
@@ -196,7 +196,7 @@ internal sealed class FlightLevel : IDisposable
         Explosion.SetActive(false);
         Propeller = Child(rt, Plane, SceneNames.Propeller);
         var propellerSound = Propeller.AddComponent<AudioSource>();
-        propellerSound.Clip = Loop;
+        propellerSound.Clip = EngineClip;
         propellerSound.Loop = true;
 
         Flight = Plane.AddComponent<Flight>();
