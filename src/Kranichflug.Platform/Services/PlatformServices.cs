@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Services.GameService;
+using Kranichflug.Platform.Services.GameService.Overlay;
 using Kranichflug.Platform.Services.Web;
 
 namespace Kranichflug.Platform.Services;
@@ -8,19 +9,24 @@ public sealed partial class PlatformServices
 {
     private IGameService? gameService;
     private WebRequests? web;
+    private readonly AchievementsOverlayHost achievementsOverlay;
 
-    internal PlatformServices(Core.GameRuntime runtime) => Runtime = runtime;
+    internal PlatformServices(Core.GameRuntime runtime)
+    {
+        Runtime = runtime;
+        achievementsOverlay = new AchievementsOverlayHost(runtime);
+    }
 
     internal Core.GameRuntime Runtime { get; }
 
     /// <summary>Where asynchronous services post their completions for the main thread.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
-    /// <summary>The game-service client; the local one unless the host puts another in its place.</summary>
+    /// <summary>The game-service client; the local one unless the host puts another in its place. Either shows its achievement list as an overlay.</summary>
     public IGameService GameService
     {
-        get => gameService ??= new LocalGameService(LocalGameService.FolderIn(Runtime.Options.DataFolder), Runtime.Log, MainThread);
-        set => gameService = value;
+        get => gameService ??= achievementsOverlay.Watch(new LocalGameService(LocalGameService.FolderIn(Runtime.Options.DataFolder), Runtime.Log, MainThread));
+        set => gameService = achievementsOverlay.Watch(value);
     }
 
     public WebRequests Web => web ??= new WebRequests(MainThread);
