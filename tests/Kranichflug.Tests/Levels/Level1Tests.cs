@@ -22,6 +22,47 @@ public class Level1Tests
     }
 
     [Fact]
+    public void FiringAllTheWayBreaksStarCratesAndBanksCoinsAndExperience()
+    {
+        using var game = new LevelGame("1", "inputs/level1-goal-firing.txt");
+        int coinsBefore = -1;
+        game.Frames(1);
+        coinsBefore = LocalSave.instance!.getMuenzen();
+        game.Frames(1900);
+
+        var settings = game.Runtime.Settings;
+        Assert.Equal(1, settings.GetInt("14"));
+        Assert.Equal(1, settings.GetInt("13"));
+        Assert.False(settings.HasKey("12"));
+        int collected = Kranichflug.Combat.MuenzenCounter.instance!.gesammelteMuenzen;
+        Assert.True(collected > 10, $"only {collected} coins collected");
+        Assert.True(LocalSave.instance.getMuenzen() >= coinsBefore + collected);
+        Assert.True(LocalSave.instance.getExperience() > 1500);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void EachPilotLevelReachedAtTheGoalWaitsForItsConfirmation()
+    {
+        using var game = new LevelGame("1", "inputs/level1-goal-firing.txt");
+        game.Frames(1900);
+        var wingert = game.Runtime.Objects.Find("ExperienceCanvas")!.FindDescendant("MaxWingert")!;
+        var confirm = wingert.FindDescendant("Confirm")!.GetComponent<Kranichflug.Platform.UI.Button>()!;
+
+        for (int levelUp = 1; levelUp <= 2; levelUp++)
+        {
+            for (int i = 0; i < 600 && !wingert.ActiveSelf; i++) game.Frames(1);
+            Assert.True(wingert.ActiveSelf, $"level-up {levelUp} shows no message");
+            game.Frames(120);
+            Assert.True(wingert.ActiveSelf, "the message went away without a confirmation");
+            confirm.Click();
+            game.Frames(90);
+            Assert.False(wingert.ActiveSelf, "the confirmed message stays on screen");
+        }
+        Assert.Equal(1, game.Runtime.Settings.GetInt("Bomb"));
+    }
+
+    [Fact]
     public void TheLevelWaitsFrozenBehindItsStartPanelUntilAKeyGoesDown()
     {
         using var game = new LevelGame("1");
