@@ -49,7 +49,7 @@ internal sealed class TriggerSweep
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
         // -1 ignores the fixture, 1 keeps the ray at full length so every area on it is found.
-        if (!fixture.IsSensor || fixture.Tag is not Collider trigger) return -1f;
+        if (fixture.Tag is not Collider { IsTrigger: true } trigger) return -1f;
         if (!trigger.Enabled || trigger.AttachedBody == mover) return -1f;
         if (!layers.Collides(trigger.GameObject.Layer, moverCollider!.GameObject.Layer)) return -1f;
         for (int i = 0; i < hits.Count; i++)
