@@ -4,9 +4,9 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Kranichflug.Platform.Physics;
 
 /// <summary>
-/// Aether lets anything fast tunnel through sensors, so bullets and bodies that moved more than
-/// half their size in a step are traced by a ray from their last to their new centre; every
-/// trigger area the ray crosses counts as touched.
+/// Aether's step lets anything fast jump over a trigger area, so bullets and bodies that moved
+/// more than half their size in a step are traced by a ray from their last to their new centre
+/// (after the tunnel guard put them back); every trigger area the ray crosses counts as touched.
 /// </summary>
 internal sealed class TriggerSweep
 {
