@@ -80,6 +80,7 @@ public sealed class GameRuntime : IDisposable
         Audio.Advance(Clock.RealFrameTime);
         Lifecycle.RunFirstFrameSteps();
         RunPhysicsSteps();
+        Services.DeliverCompletions();
         Lifecycle.RunFrameSteps();
         Sequences.Resume(Sequence.ResumePoint.Frame);
         DelayedCalls.RunDue();
@@ -137,6 +138,8 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
+        // Statics of the game may still point at this game's objects; removed, they test as gone.
+        foreach (var root in Objects.AllRoots().ToArray()) Objects.Destroy(root);
         Log.Dispose();
         dataFolderLock?.Dispose();
     }

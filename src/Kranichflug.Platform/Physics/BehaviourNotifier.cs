@@ -30,7 +30,18 @@ internal sealed class BehaviourNotifier
         for (int i = 0; i < components.Count; i++)
         {
             if (!target.ActiveInHierarchy) return;
-            if (components[i] is Behaviour b && !b.IsDestroyed) lifecycle.Guard(b, callback, Call);
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            lifecycle.Guard(b, callback, Call);
+            // A callback that removed a component before this one shifted the rest down: go on after this behaviour.
+            if (i >= components.Count || components[i] != b) i = IndexOf(components, b, i);
         }
+    }
+
+    /// <summary>Where <paramref name="b"/> sits now; when it is gone, just before the slot it left.</summary>
+    private static int IndexOf(IReadOnlyList<Component> components, Behaviour b, int formerIndex)
+    {
+        for (int i = Math.Min(formerIndex, components.Count - 1); i >= 0; i--)
+            if (components[i] == b) return i;
+        return formerIndex - 1;
     }
 }

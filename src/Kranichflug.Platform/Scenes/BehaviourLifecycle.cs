@@ -49,9 +49,10 @@ public sealed class BehaviourLifecycle
 
     internal void OnObjectActiveChanged(GameObject gameObject, bool active)
     {
-        foreach (var c in gameObject.Components)
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
             if (active)
             {
                 RunCreate(b);

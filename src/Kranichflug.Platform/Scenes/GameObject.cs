@@ -147,7 +147,9 @@ public sealed class GameObject
             for (int i = 0; i < components.Count; i++)
                 if (!components[i].IsDestroyed) components[i].OnActiveInHierarchyChanged(now);
         }
-        foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+        // Indexed, so switching objects on and off in play creates no enumerators.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     internal void MarkDestroyed()

@@ -79,6 +79,8 @@ public sealed class SceneObjects
     /// <summary>Keeps an object (its root, in fact) and its children alive across scene loads.</summary>
     public void KeepAcrossLoads(GameObject target)
     {
+        // A removed object must not come back as a survivor.
+        if (target.IsDestroyed) return;
         var root = target;
         while (root.Parent != null) root = root.Parent.GameObject;
         if (root.SurvivesSceneLoads || root.IsDestroyed) return;
@@ -87,11 +89,14 @@ public sealed class SceneObjects
         persistentRoots.Add(root);
     }
 
-    public GameObject? Find(string name)
+    /// <summary>Plain loops over both root lists: called every frame by game code and traces, so no iterator.</summary>
+    public GameObject? Find(string name) => FindActive(sceneRoots, name) ?? FindActive(persistentRoots, name);
+
+    private static GameObject? FindActive(List<GameObject> roots, string name)
     {
-        foreach (var root in AllRoots())
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(root, name);
+            var found = FindActive(roots[i], name);
             if (found != null) return found;
         }
         return null;
@@ -170,9 +175,10 @@ public sealed class SceneObjects
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child.GameObject, name);
+            var found = FindActive(children[i].GameObject, name);
             if (found != null) return found;
         }
         return null;

@@ -1,0 +1,66 @@
+using Kranichflug.Desktop.Audio;
+using Kranichflug.Desktop.CommandLine;
+using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Scenes;
+
+namespace Kranichflug.Desktop.Hosting;
+
+/// <summary>Builds the game for a run: the runtime over the data folder, its scenes, and the start scene loaded.</summary>
+internal static class GameBootstrap
+{
+    public const int HeadlessSeed = 1;
+
+    public static GameRuntime Start(HostOptions options, Func<GameRuntime, ISceneSource> scenes)
+    {
+        var runtime = CreateRuntime(options);
+        try
+        {
+            // Before the scene, so sounds that start with it play on the device.
+            if (!options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
+            runtime.Scenes.Source = scenes(runtime);
+            runtime.Scenes.LoadNow(StartScene.Choose(options.Scene, runtime.Scenes.Source));
+            return runtime;
+        }
+        catch (SceneLoadException e)
+        {
+            Close(runtime);
+            throw new HostStartException($"The scene could not be loaded: {e.Message}");
+        }
+        catch
+        {
+            Close(runtime);
+            throw;
+        }
+    }
+
+    /// <summary>Ends what <see cref="Start"/> opened: the audio device and the runtime with its data folder.</summary>
+    public static void Close(GameRuntime runtime)
+    {
+        (runtime.Audio.Backend as IDisposable)?.Dispose();
+        runtime.Dispose();
+    }
+
+    private static GameRuntime CreateRuntime(HostOptions options)
+    {
+        var runtimeOptions = new RuntimeOptions
+        {
+            DataFolder = options.DataFolder,
+            // Headless runs repeat exactly; a player gets a fresh game each time.
+            Seed = options.Seed ?? (options.Headless ? HeadlessSeed : Environment.TickCount),
+            Headless = options.Headless,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            LogFile = options.LogFileOrDefault,
+            TimeUrl = options.TimeUrl,
+        };
+        try
+        {
+            return new GameRuntime(runtimeOptions);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Among these: the data folder is held by another running game (DataFolderLockedException).
+            throw new HostStartException(e.Message);
+        }
+    }
+}

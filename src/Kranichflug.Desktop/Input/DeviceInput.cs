@@ -1,0 +1,58 @@
+using Kranichflug.Platform.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kranichflug.Desktop.Input;
+
+/// <summary>
+/// The window's keyboard, mouse and touch screen as the game's input. Positions are window pixels
+/// from the bottom-left corner, y up. A key pressed and released between two frames still counts.
+/// </summary>
+internal sealed class DeviceInput : IInputSource, IDisposable
+{
+    private readonly GameWindow window;
+    private readonly TouchScreen? touchScreen;
+    private readonly bool[] pressedSinceSample = new bool[KeyMap.DeviceKeys.Length];
+    private readonly bool[] heldAtSample = new bool[KeyMap.DeviceKeys.Length];
+
+    public DeviceInput(GameWindow window)
+    {
+        this.window = window;
+        var sdl = SdlTouchApi.TryOpen();
+        touchScreen = sdl == null ? null : new TouchScreen(sdl);
+        window.KeyDown += OnKeyDown;
+    }
+
+    public bool HasTouch => touchScreen != null;
+
+    public void Sample(long frame, RawInput into)
+    {
+        var bounds = window.ClientBounds;
+        var keyboard = Keyboard.GetState();
+        var keys = KeyMap.DeviceKeys;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            into.KeysHeld[i] = keys[i] != Keys.None && keyboard.IsKeyDown(keys[i]);
+            if (pressedSinceSample[i]) into.KeysTapped[i] = true;
+            heldAtSample[i] = into.KeysHeld[i];
+        }
+        Array.Clear(pressedSinceSample);
+
+        var mouse = Mouse.GetState();
+        into.PointerPosition = new Vector2(mouse.X, bounds.Height - 1 - mouse.Y);
+        into.ButtonsHeld[(int)PointerButton.Left] = mouse.LeftButton == ButtonState.Pressed;
+        into.ButtonsHeld[(int)PointerButton.Right] = mouse.RightButton == ButtonState.Pressed;
+        into.ButtonsHeld[(int)PointerButton.Middle] = mouse.MiddleButton == ButtonState.Pressed;
+
+        touchScreen?.Sample(into, bounds.Width, bounds.Height);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Key repeat sends more key-down events while a key is held; only the first is a press.
+        var key = KeyMap.ToGameKey(e.Key);
+        if (key != Key.None && !heldAtSample[(int)key]) pressedSinceSample[(int)key] = true;
+    }
+
+    public void Dispose() => window.KeyDown -= OnKeyDown;
+}

@@ -1,0 +1,142 @@
+using Kranichflug.Desktop.CommandLine;
+using Kranichflug.Desktop.Hosting;
+using Kranichflug.Desktop.Input;
+using Kranichflug.Desktop.Rendering;
+using Kranichflug.Desktop.Sdl;
+using Kranichflug.Platform.Core;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kranichflug.Desktop.Window;
+
+/// <summary>
+/// The game's window: a fixed number of updates per second, one game frame per update, drawn when
+/// the frame asks for it. F11 toggles full screen. The run ends when the game quits, the frame
+/// limit is reached, or the window is closed; with a screenshot file, the last frame is saved first.
+/// </summary>
+internal sealed class KranichflugGame : Game
+{
+    public const string Title = "Kranichflug";
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FrameDriver driver;
+    private readonly string? screenshotFile;
+    private SceneRenderer? renderer;
+    private DeviceInput? devices;
+    private int frameRate;
+    private bool fullScreenKeyWasDown;
+    private bool ended;
+
+    public KranichflugGame(FrameDriver driver, HostOptions options)
+    {
+        this.driver = driver;
+        screenshotFile = options.ScreenshotFile;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.ScreenWidth,
+            PreferredBackBufferHeight = options.ScreenHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = true;
+        IsMouseVisible = true;
+        FollowTargetFrameRate();
+    }
+
+    /// <summary>True once the window and the graphics device exist.</summary>
+    public bool Opened { get; private set; }
+
+    private GameRuntime Runtime => driver.Runtime;
+
+    protected override void Initialize()
+    {
+        if (SdlVideo.FellBackToInvisibleWindow(out string? videoDriver))
+            throw new InvalidOperationException($"no display answered; SDL fell back to its \"{videoDriver}\" video driver");
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        base.Initialize();
+        Opened = true;
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
+        // A script given on the command line replaces the devices.
+        if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
+        Runtime.Draw = DrawFrame;
+        FollowWindowSize();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (ended) return;
+        ToggleFullScreenOnKey();
+        FollowWindowSize();
+        FollowTargetFrameRate();
+        if (driver.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds)) return;
+        End();
+        Exit();
+    }
+
+    /// <summary>The frame was drawn inside the game frame, where the frame order puts it; presenting is all that is left.</summary>
+    protected override void Draw(GameTime gameTime) { }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window ends the run like the last frame does.
+        End();
+        base.OnExiting(sender, args);
+    }
+
+    private void End()
+    {
+        if (ended) return;
+        ended = true;
+        if (screenshotFile != null && renderer != null) SaveScreenshot(screenshotFile);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path, DrawFrame);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.ReportError($"The screenshot \"{path}\" could not be saved: {e.Message}");
+        }
+    }
+
+    private void DrawFrame() => renderer!.Draw(Runtime);
+
+    private void ToggleFullScreenOnKey()
+    {
+        bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (down && !fullScreenKeyWasDown) graphics.ToggleFullScreen();
+        fullScreenKeyWasDown = down;
+    }
+
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width != Runtime.Screen.Width || bounds.Height != Runtime.Screen.Height)
+            Runtime.Screen.Resize(bounds.Width, bounds.Height);
+    }
+
+    /// <summary>The game may change its frame rate while it runs.</summary>
+    private void FollowTargetFrameRate()
+    {
+        int wanted = Math.Clamp(Runtime.Clock.TargetFrameRate, 1, 1000);
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / wanted);
+    }
+
+    protected override void UnloadContent()
+    {
+        Runtime.Draw = null;
+        devices?.Dispose();
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

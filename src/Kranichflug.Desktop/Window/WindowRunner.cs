@@ -1,0 +1,32 @@
+using Kranichflug.Desktop.CommandLine;
+using Kranichflug.Desktop.Hosting;
+
+namespace Kranichflug.Desktop.Window;
+
+/// <summary>Runs the game in its window; a window that cannot be opened ends the run with advice.</summary>
+internal static class WindowRunner
+{
+    public static int Run(FrameDriver driver, HostOptions options, TextWriter error)
+    {
+        KranichflugGame? game = null;
+        try
+        {
+            game = new KranichflugGame(driver, options);
+            game.Run();
+        }
+        catch (Exception e) when (game == null || !game.Opened)
+        {
+            error.WriteLine(Display.OpenFailedMessage(e.Message));
+            return ExitCodes.Failure;
+        }
+        catch (Exception e)
+        {
+            driver.ReportCrash(e);
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+        return driver.Finish();
+    }
+}

@@ -1,0 +1,66 @@
+using Kranichflug.Platform.Animation;
+using Kranichflug.Platform.Physics;
+using Kranichflug.Progress;
+using Kranichflug.Run;
+
+namespace Kranichflug.Combat;
+
+/// <summary>
+/// A coin the plane collects by flying through it: experience with a floating text, one coin on
+/// the run's counter and a bounce of the counter's coin icon. It is taken once.
+/// </summary>
+public sealed class Muenzen : Behaviour
+{
+    private const string CoinIconParameter = "isGetCoins";
+    private const float IconBounce = 0.5f;
+    private const float Lingering = 1.5f;
+
+    public GameObject? sprite;
+    private Animator? muenzAnimation;
+    public GameObject? muenzenExplosion;
+    private MuenzenCounter? muenzenCounter;
+    private BoxCollider? bc;
+    public string flugzeugTag = Tags.Flugzeug;
+
+    // The pickup runs on the frame steps instead of a timed sequence, so taking a coin allocates nothing.
+    private double takenAt = double.NaN;
+    private bool iconReset;
+
+    protected override void Create()
+    {
+        muenzenCounter = Find(SceneNames.MuenzenCounter)?.GetComponent<MuenzenCounter>();
+        muenzAnimation = Find(SceneNames.MuenzenAnimation)?.GetComponent<Animator>();
+        bc = GetComponent<BoxCollider>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != flugzeugTag) return;
+        // Two shapes of the plane may enter in the same step; the coin counts once.
+        if (!double.IsNaN(takenAt)) return;
+        if (ExperienceManager.instance.Exists()) ExperienceManager.instance.setXPText(Transform.Position, Random.Range(50, 100));
+        if (bc != null) bc.Enabled = false;
+        sprite?.SetActive(false);
+        StartPickup();
+        muenzenExplosion?.SetActive(true);
+        if (muenzenCounter.Exists()) muenzenCounter.addMuenze();
+    }
+
+    protected override void Frame()
+    {
+        if (double.IsNaN(takenAt)) return;
+        double since = Time.GameTime - takenAt;
+        if (!iconReset && since >= IconBounce)
+        {
+            iconReset = true;
+            muenzAnimation?.SetBool(CoinIconParameter, false);
+        }
+        if (since >= Lingering) GameObject.SetActive(false);
+    }
+
+    private void StartPickup()
+    {
+        takenAt = Time.GameTime;
+        muenzAnimation?.SetBool(CoinIconParameter, true);
+    }
+}

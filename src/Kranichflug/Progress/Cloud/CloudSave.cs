@@ -1,0 +1,138 @@
+using System.Text;
+using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.Services.GameService;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
+
+namespace Kranichflug.Progress.Cloud;
+
+/// <summary>
+/// Mirrors the save string into the cloud saved game and restores it after every sign-in. The
+/// settings store stays the working copy; signed out, saves go to the local copy "SaveString".
+/// </summary>
+public sealed class CloudSave : Behaviour
+{
+    public const string SlotName = "28102020Kranichflug";
+    public const string CloudTag = "SaveCloud";
+
+    /// <summary>The played time sent with every cloud write; nothing in the game advances it.</summary>
+    public static float totalPlaytime;
+    public static CloudSave? instance;
+
+    public GameObject? connectionProblem;
+
+    private IGameService Client => Runtime.Services.GameService;
+
+    protected override void Create()
+    {
+        // A copy goes before it is marked to survive, so it cannot keep its scene's manager object alive.
+        if (instance.Exists())
+        {
+            Log.Info("More than one CloudSave in the scene.");
+            Destroy(GameObject);
+            return;
+        }
+        Runtime.Objects.KeepAcrossLoads(GameObject);
+        instance = this;
+        // A fresh game in the same process starts from nothing played.
+        totalPlaytime = 0f;
+    }
+
+    protected override void FirstFrame()
+    {
+        var problemPanel = Find("ConnectionProblem");
+        if (problemPanel != null) connectionProblem = problemPanel;
+        var configuration = new GameServiceConfiguration(EnableSavedGames: true, AchievementCatalogue.All);
+        if (FindAllWithTag(CloudTag).Length > 1) Destroy(GameObject);
+        Client.Initialize(configuration);
+        Client.DebugLog = true;
+        if (Client.IsAuthenticated)
+        {
+            Log.Info("CloudSave: already signed in");
+            return;
+        }
+        Client.Authenticate(success =>
+        {
+            if (!success)
+            {
+                Log.Info("Connection Problem..no loadCloud()");
+                return;
+            }
+            loadCloud();
+            Log.Info("CloudSave: signed in");
+        });
+    }
+
+    public static bool isConnected() => instance.Exists() && instance.Client.IsAuthenticated;
+
+    public void signIn()
+    {
+        if (Client.IsAuthenticated) return;
+        Client.Authenticate(success =>
+        {
+            if (success) loadCloud();
+            else Log.Info("Connection Problem");
+        });
+    }
+
+    public void signOut()
+    {
+        Log.Info("signout");
+        Client.SignOut();
+    }
+
+    public void achievementButton()
+    {
+        if (Client.IsAuthenticated) Client.ShowAchievementsUI();
+    }
+
+    public void saveCloud()
+    {
+        if (!Client.IsAuthenticated)
+        {
+            saveLocal();
+            return;
+        }
+        Log.Info("SaveCloud()");
+        Client.OpenSavedGame(SlotName, ConflictResolutionStrategy.LongestPlaytime, (status, game) =>
+        {
+            if (status != SavedGameRequestStatus.Success || game == null || !LocalSave.instance.Exists()) return;
+            string saveData = LocalSave.instance.getSavedString();
+            var update = new SavedGameMetadataUpdate("Save Game at " + DateTime.Now, TimeSpan.FromSeconds(totalPlaytime));
+            Client.CommitSavedGame(game, update, Encoding.ASCII.GetBytes(saveData), (commitStatus, _) => Log.Info("CloudSave: commit " + commitStatus));
+            Log.Info("SavedGameOpen()" + saveData);
+        });
+    }
+
+    public void loadCloud()
+    {
+        Client.OpenSavedGame(SlotName, ConflictResolutionStrategy.LongestPlaytime, (status, game) =>
+        {
+            Log.Info("CloudSave: opened for reading, " + status);
+            Client.ReadSavedGame(game, (readStatus, data) =>
+            {
+                if (readStatus != SavedGameRequestStatus.Success)
+                {
+                    Log.Info("Error reading game" + readStatus);
+                    return;
+                }
+                Log.Info("CloudSave: read " + data.Length + " bytes");
+                if (LocalSave.instance.Exists()) LocalSave.instance.loadFromString(Encoding.ASCII.GetString(data));
+            });
+        });
+        Log.Info("loadCloud()");
+    }
+
+    public void saveLocal()
+    {
+        if (!LocalSave.instance.Exists()) return;
+        string saveData = LocalSave.instance.getSavedString();
+        Settings.SetString(SaveKeys.SaveString, saveData);
+        Log.Info("SaveLocal: " + saveData);
+    }
+
+    public void loadLocal()
+    {
+        if (LocalSave.instance.Exists()) LocalSave.instance.loadFromString(Settings.GetString(SaveKeys.SaveString));
+    }
+}

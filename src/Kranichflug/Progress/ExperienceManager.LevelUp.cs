@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using Kranichflug.Menus;
+using Kranichflug.Platform.Animation;
+using Kranichflug.Platform.Timing;
+using Kranichflug.Platform.UI;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Progress.Save;
+
+namespace Kranichflug.Progress;
+
+/// <summary>
+/// The booking's presentation: the bar counts up from the old total, and at each threshold passed
+/// the level rises, its reward is granted and Max Wingert's message waits for the player. It runs
+/// in real time, so it plays on while the game is frozen behind the end screens.
+/// </summary>
+public sealed partial class ExperienceManager
+{
+    private const string BarShown = "Experiencebar";
+    private const string OldLevelScaled = "LevelUpScaleOld";
+    private const string Beam = "Strahl";
+    private const string InfoShown = "ExperienceInfoPanel";
+    private const string LockClosed = "LockClosed";
+    private const float PilotWalkStep = 4f;
+
+    private int addfactor;
+    private int oldOverallExperience;
+    private int tempOverallXPforAnimation;
+
+    public void unlockReward() => LevelUpRewards.GrantLevelUp(level, LocalSave.instance, Settings);
+
+    public void unlockRewardStart(int currentLevel) => LevelUpRewards.Reapply(currentLevel, LocalSave.instance, Settings);
+
+    public void showMaxWingert()
+    {
+        string? message = LevelUpMessages.For(level);
+        if (message == null) return;
+        Log.Info(LevelUpMessages.TraceLine(level));
+        storyManager?.SetActive(true);
+        var label = storyManager_txt.Length > 0 ? storyManager_txt[0]?.GetComponent<Text>() : null;
+        if (label != null) label.Content = message;
+    }
+
+    /// <summary>The message panel's confirm button.</summary>
+    public void speakingButton() => speaking = true;
+
+    public void ShowExperience()
+    {
+        PlaySound(SoundNames.Button);
+        StartSequence(ShowBarForAWhile());
+    }
+
+    public void showInfoPanel()
+    {
+        PlaySound(SoundNames.Button);
+        anim?.SetBool(InfoShown, true);
+        InfoPanel?.SetActive(true);
+    }
+
+    public void showNotInfoPanel()
+    {
+        PlaySound(SoundNames.Back);
+        anim?.SetBool(InfoShown, false);
+        InfoPanel?.SetActive(false);
+    }
+
+    public void startFireWork() => StartSequence(FireWork());
+
+    private IEnumerator LevelUpSequence()
+    {
+        anim?.SetBool(BarShown, true);
+        addfactor = localExperience / 100 + 1;
+        oldOverallExperience = overallExperience - localExperience;
+        if (level < maxLevel)
+        {
+            tempOverallXPforAnimation = oldOverallExperience;
+            yield return Wait.RealSeconds(0.8f);
+            while (tempOverallXPforAnimation <= oldOverallExperience + localExperience && level < maxLevel)
+            {
+                if (tempOverallXPforAnimation > experienceCost[level + 1])
+                {
+                    anim?.SetBool(OldLevelScaled, true);
+                    yield return Wait.RealSeconds(0.1f);
+                    yield return PresentLevelUp();
+                    continue;
+                }
+                Fill(Progress(tempOverallXPforAnimation));
+                Show(experienceAnzeigeText, tempOverallXPforAnimation);
+                tempOverallXPforAnimation += addfactor;
+                yield return Wait.RealSeconds(0.01f);
+            }
+        }
+        else
+        {
+            Fill(1f);
+            setMaxXp();
+            yield return Wait.RealSeconds(1f);
+        }
+
+        if (level == maxLevel) Fill(1f);
+        Show(experienceAnzeigeText, overallExperience);
+        localExperience = 0;
+        Log.Info("Experience booked: " + overallExperience.ToString(CultureInfo.InvariantCulture));
+        yield return Wait.RealSeconds(0.5f);
+        anim?.SetBool(BarShown, false);
+    }
+
+    private IEnumerator PresentLevelUp()
+    {
+        anim?.SetBool(OldLevelScaled, false);
+        setScrollView();
+        level++;
+        unlockReward();
+        Log.Info("Level up: " + level.ToString(CultureInfo.InvariantCulture));
+        if (LevelUpRewards.AchievementOf(level) is { } achievement) AchievementReports.Unlock(Runtime, achievement);
+
+        Fill(1f);
+        InfoPanel?.SetActive(true);
+        showInfoPanel();
+        showMaxWingert();
+        yield return Wait.Until(() => speaking);
+
+        var lockIcon = (uint)(level - 1) < (uint)lockOpen.Length ? lockOpen[level - 1] : null;
+        lockIcon?.GetComponent<Animator>()?.SetBool(LockClosed, true);
+        var panel = PanelOf(level);
+        if (strahl != null && panel != null) strahl.Transform.LocalPosition = new Vector3(panel.Transform.LocalPosition.X, strahlYposition, 0f);
+        anim?.SetBool(Beam, true);
+        PlaySound(SoundNames.LevelUp);
+        yield return Wait.RealSeconds(0.1f);
+        anim?.SetBool(Beam, false);
+        speaking = false;
+
+        while (pilotImage != null && panel != null && pilotImage.Transform.LocalPosition.X < panel.Transform.LocalPosition.X)
+        {
+            Vector3 at = pilotImage.Transform.LocalPosition;
+            pilotImage.Transform.LocalPosition = new Vector3(at.X + PilotWalkStep, at.Y, 0f);
+            yield return Wait.EndOfFrame;
+        }
+
+        Show(levelText, level);
+        yield return Wait.RealSeconds(2f);
+        showNotInfoPanel();
+        SperrPanel?.SetActive(false);
+        yield return Wait.RealSeconds(2f);
+        InfoPanel?.SetActive(false);
+        Fill(0f);
+    }
+
+    private IEnumerator ShowBarForAWhile()
+    {
+        anim?.SetBool(BarShown, true);
+        Log.Info("Experience: " + overallExperience.ToString(CultureInfo.InvariantCulture));
+        yield return Wait.RealSeconds(3f);
+        anim?.SetBool(BarShown, false);
+    }
+
+    private IEnumerator FireWork()
+    {
+        levelUpFirework1?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        levelUpFirework2?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        levelUpFirework3?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        levelUpFirework1?.SetActive(false);
+        levelUpFirework2?.SetActive(false);
+        levelUpFirework3?.SetActive(false);
+    }
+
+    private static void PlaySound(string name)
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance.PlaySound(name);
+    }
+}

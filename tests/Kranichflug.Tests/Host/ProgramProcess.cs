@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Kranichflug.Tests.Host;
+
+/// <summary>Starts the built program as a separate process, the way players and scripts start it.</summary>
+internal static class ProgramProcess
+{
+    /// <param name="display">The X display for the window, or null for none at all.</param>
+    public static Process Start(string dataFolder, string? assetFolder, string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kranichflug.Desktop.dll"));
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        if (assetFolder != null) start.Environment["KRANICHFLUG_ASSETS"] = assetFolder;
+        // A silent sound device that works everywhere, with or without a sound card.
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        return Process.Start(start)!;
+    }
+
+    public static (int Code, string Error) WaitForExit(Process process)
+    {
+        var error = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not end");
+        return (process.ExitCode, error.Result.Trim());
+    }
+
+    public static (int Code, string Error) Run(string dataFolder, string? assetFolder, string? display, params string[] args)
+    {
+        using var process = Start(dataFolder, assetFolder, display, args);
+        return WaitForExit(process);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Kranichflug.Tests.Host;
+
+/// <summary>
+/// A test that opens a real window. Without a display it starts a virtual one (Xvfb); where neither
+/// exists it is skipped on a developer's machine but fails in CI, where it must run.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualDisplay.CanShowWindows || IsCi) return;
+        Skip = VirtualDisplay.MissingReason;
+    }
+
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,65 @@
+using Kranichflug.Platform.Core;
+using StbImageSharp;
+
+namespace Kranichflug.Tests.Host;
+
+/// <summary>The game in its real window (under Xvfb in CI), as its own process: MonoGame's window and sound are one per process.</summary>
+public class WindowRunTests
+{
+    [WindowFact]
+    public void AWindowedRunWithFramesSavesTheLastFrameAsAPicture()
+    {
+        Assert.True(VirtualDisplay.Name != null, VirtualDisplay.MissingReason);
+        using var run = new HostRun();
+        string assets = CopyFonts(run);
+        Directory.CreateDirectory(Path.Combine(assets, "scenes"));
+        run.WriteFile("assets/scenes/Demo.yaml",
+            "scene: Demo",
+            "objects:",
+            "  - name: Main Camera",
+            "    position: [0, 0, -10]",
+            "    components:",
+            "      - type: Camera",
+            "        BackgroundColor: \"#285AA0\"",
+            "  - name: Canvas",
+            "    components:",
+            "      - type: Canvas",
+            "    children:",
+            "      - name: Panel",
+            "        components:",
+            "          - type: UiRect",
+            "            Size: [300, 200]",
+            "          - type: Image",
+            "            Color: \"#E63C28\"");
+        string shot = run.PathOf("out/shot.png");
+        string trace = run.PathOf("trace.jsonl");
+
+        var (code, error) = ProgramProcess.Run(run.DataFolder, assets, VirtualDisplay.Name,
+            "--scene", "Demo", "--frames", "12", "--screen", "640x360", "--screenshot", shot, "--trace", trace);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(12, File.ReadAllLines(trace).Length);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+        Assert.Equal((0x28, 0x5A, 0xA0), PixelAt(image, 5, 5));
+        Assert.Equal((0xE6, 0x3C, 0x28), PixelAt(image, 320, 180));
+    }
+
+    /// <summary>The game's own font, so the renderer needs nothing from the system.</summary>
+    private static string CopyFonts(HostRun run)
+    {
+        string assets = run.PathOf("assets");
+        string fonts = Path.Combine(AssetLocator.FindAssetFolder(), "fonts");
+        Directory.CreateDirectory(Path.Combine(assets, "fonts"));
+        if (Directory.Exists(fonts))
+            foreach (string file in Directory.GetFiles(fonts, "*.ttf"))
+                File.Copy(file, Path.Combine(assets, "fonts", Path.GetFileName(file)));
+        return assets;
+    }
+
+    private static (int R, int G, int B) PixelAt(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+}

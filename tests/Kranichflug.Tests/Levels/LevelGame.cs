@@ -1,0 +1,41 @@
+using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Input;
+using Kranichflug.Platform.SceneFiles;
+
+namespace Kranichflug.Tests.Levels;
+
+/// <summary>The real game on the repository's scene files, headless at 1/60 s, with a fresh data folder.</summary>
+internal sealed class LevelGame : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "kranichflug-level-" + Guid.NewGuid().ToString("N"));
+
+    public LevelGame(string scene, string? inputFile = null)
+    {
+        GameStatics.Reset();
+        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder });
+        Runtime.Scenes.Source = new SceneFileSource(Runtime.Options.AssetFolder, Runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
+        if (inputFile != null) Runtime.Input.Source = ScriptedInput.FromFile(RepositoryFile(inputFile));
+        Runtime.Scenes.LoadNow(scene);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Runtime.RunFrame(1f / 60f);
+    }
+
+    public static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Kranichflug.slnx"))) return Path.Combine(dir.FullName, relative);
+        throw new FileNotFoundException(relative);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        GameStatics.Reset();
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+}

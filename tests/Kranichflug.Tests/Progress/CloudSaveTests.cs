@@ -1,0 +1,190 @@
+using System.Text;
+using Kranichflug.Platform.Services.GameService;
+using Kranichflug.Progress.Cloud;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Tests.GameService;
+
+using Kranichflug.Platform.UI;
+
+namespace Kranichflug.Tests.Progress;
+
+[Collection("Game")]
+public class CloudSaveTests
+{
+    private static void Play(ProgressGame game, int coins, int slot, string starKey)
+    {
+        game.Save.addMuenzen(coins);
+        game.Save.setBuyID(slot);
+        game.Save.setSkillID(slot, 1);
+        game.Settings.SetInt(starKey, 1);
+    }
+
+    private static string CloudText(ProgressGame game)
+    {
+        SavedGameMetadata? opened = null;
+        byte[] data = [];
+        game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
+        game.Frames(1);
+        game.Service.ReadSavedGame(opened, (_, d) => data = d);
+        game.Frames(1);
+        return Encoding.ASCII.GetString(data);
+    }
+
+    [Fact]
+    public void SaveWhileSignedOutChangesOnlyTheLocalCopyAndLoadLocalRestoresIt()
+    {
+        using var game = new ProgressGame();
+        game.Service.Reachable = false;
+        game.Frames(2);
+        Assert.True(game.Runtime.Log.Contains("Connection Problem..no loadCloud()"));
+        Play(game, 300, 3, "21");
+        var before = game.Snapshot();
+
+        game.Cloud.saveCloud();
+        game.Frames(2);
+        string saved = game.Save.getSavedString();
+        var after = game.Snapshot();
+        Assert.Equal(saved, after[SaveKeys.SaveString].String);
+        after.Remove(SaveKeys.SaveString);
+        before.Remove(SaveKeys.SaveString);
+        Assert.Equal(before, after);
+
+        Play(game, 50, 7, "33");
+        game.Cloud.loadLocal();
+        Assert.Equal(saved, game.Save.getSavedString());
+    }
+
+    [Fact]
+    public void FirstSaveCreatesTheSlotWithTheSaveStringAndItsMetadata()
+    {
+        using var game = new ProgressGame();
+        game.Frames(2);
+        Assert.True(CloudSave.isConnected());
+        Play(game, 120, 1, "11");
+        game.Cloud.saveCloud();
+        game.Frames(2);
+
+        Assert.Equal(game.Save.getSavedString(), CloudText(game));
+        SavedGameMetadata? opened = null;
+        game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
+        game.Frames(1);
+        Assert.StartsWith("Save Game at ", opened!.Description);
+        Assert.Equal(TimeSpan.Zero, opened.TotalTimePlayed);
+    }
+
+    [Fact]
+    public void SignInReplacesLocalProgressWithTheCloudCopy()
+    {
+        using var game = new ProgressGame();
+        game.Frames(2);
+        Play(game, 400, 2, "52");
+        game.Cloud.saveCloud();
+        game.Frames(2);
+        string cloud = CloudText(game);
+
+        game.Cloud.signOut();
+        Play(game, 999, 9, "73");
+        game.Cloud.saveCloud();
+        Assert.NotEqual(cloud, game.Save.getSavedString());
+
+        game.Cloud.signIn();
+        game.Frames(3);
+        Assert.Equal(cloud, game.Save.getSavedString());
+        Assert.Equal(0, game.Settings.GetInt("73"));
+    }
+
+    [Fact]
+    public void CloudCopySurvivesARestartAndComesBackOnTheAutomaticSignIn()
+    {
+        using var folder = new TempFolder();
+        string cloud;
+        using (var first = new ProgressGame(dataFolder: folder.Path))
+        {
+            first.Frames(2);
+            Play(first, 640, 4, "1003");
+            first.Cloud.saveCloud();
+            first.Frames(2);
+            cloud = first.Save.getSavedString();
+        }
+        // A new device: nothing of the data folder but the account's cloud.
+        foreach (var file in Directory.GetFiles(folder.Path)) File.Delete(file);
+        using var second = new ProgressGame(dataFolder: folder.Path);
+        Assert.NotEqual(cloud, second.Save.getSavedString());
+        second.Frames(4);
+        Assert.Equal(cloud, second.Save.getSavedString());
+        Assert.Equal(640, second.Save.getMuenzen());
+        Assert.True(second.Save.checkIsBought(4));
+    }
+
+    [Fact]
+    public void MalformedCloudCopyLeavesLocalProgressAsItWas()
+    {
+        using var folder = new TempFolder();
+        using (var first = new ProgressGame(dataFolder: folder.Path))
+        {
+            first.Frames(2);
+            SavedGameMetadata? opened = null;
+            first.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
+            first.Frames(1);
+            first.Service.CommitSavedGame(opened!, new SavedGameMetadataUpdate("x", TimeSpan.Zero), "5%x%1#1%|"u8.ToArray(), (_, _) => { });
+            first.Frames(1);
+        }
+        using var second = new ProgressGame(dataFolder: folder.Path, before: s => s.SetString(SaveKeys.MuenzenID, "77%12/19/2026 08:15:00%3"));
+        var before = second.Snapshot();
+        second.Frames(4);
+        Assert.Equal(before, second.Snapshot());
+        Assert.Equal(1, second.Warnings("save string not loaded"));
+    }
+
+    [Fact]
+    public void SignInLabelTurnsInTheFirstFrameAfterAuthentication()
+    {
+        using var game = new ProgressGame(more: (rt, roots) =>
+        {
+            var button = ProgressGame.Manager<CheckSignInOut>(rt, "SignIn");
+            var check = button.GetComponent<CheckSignInOut>()!;
+            check.signInOut = button.AddComponent<Text>();
+            check.signInOutBlack = rt.Objects.Create("Shadow", button.Transform).AddComponent<Text>();
+            roots.Add(button);
+        });
+        var labels = game.Runtime.Objects.FindAll<Text>();
+        // The automatic sign-in of the first frame is answered before that frame's frame steps.
+        game.Frames(1);
+        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Content));
+        game.Cloud.signOut();
+        game.Frames(1);
+        Assert.All(labels, l => Assert.Equal("SIGN IN", l.Content));
+        game.Cloud.signIn();
+        Assert.False(game.Service.IsAuthenticated);
+        game.Frames(1);
+        Assert.All(labels, l => Assert.Equal("SIGN OUT", l.Content));
+    }
+
+    [Fact]
+    public void SecondCloudObjectInTheSceneRemovesTheCloudSave()
+    {
+        using var game = new ProgressGame(more: (rt, roots) => roots.Add(ProgressGame.Manager<CloudSaveAlt>(rt, "CloudSaveAlt", CloudSave.CloudTag)));
+        var cloud = game.Cloud;
+        game.Frames(1);
+        Assert.True(cloud.IsDestroyed);
+        Assert.False(CloudSave.isConnected());
+    }
+
+    [Fact]
+    public void AchievementListOpensOnlyForASignedInPlayer()
+    {
+        using var game = new ProgressGame();
+        game.Service.Reachable = false;
+        game.Frames(2);
+        game.Cloud.achievementButton();
+        game.Frames(1);
+        Assert.False(game.Service.AchievementsOverlayShown);
+
+        game.Service.Reachable = true;
+        game.Cloud.signIn();
+        game.Frames(3);
+        game.Cloud.achievementButton();
+        game.Frames(1);
+        Assert.True(game.Service.AchievementsOverlayShown);
+    }
+}
