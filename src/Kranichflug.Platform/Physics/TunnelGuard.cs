@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kranichflug.Platform.Physics;
@@ -7,9 +7,10 @@ namespace Kranichflug.Platform.Physics;
 /// <summary>
 /// Continuous collision without Aether's time-of-impact pass. After the step, a ray from a fast
 /// body's last to its new centre finds the first solid shape it went through: any shape for a
-/// bullet, static and kinematic ones for other bodies that moved more than half their size. The
-/// body is put back to where it touches that shape, keeping its velocity, so the next step meets
-/// the contact as an ordinary one and reports it.
+/// bullet, static and kinematic ones for other bodies that moved more than half their size. A
+/// moving shape is tested against the motion relative to it, so shots flying side by side do not
+/// stop each other. The body is put back to where it touches the shape, keeping its velocity, so
+/// the next step meets the contact as an ordinary one and reports it.
 /// </summary>
 internal sealed class TunnelGuard
 {
@@ -22,9 +23,11 @@ internal sealed class TunnelGuard
     private readonly RayCastReportFixtureDelegate report;
     private RigidBody2D? mover;
     private int moverLayer;
-    private bool againstDynamic;
-    private Fixture? hitFixture;
-    private Vector2 hitPoint;
+    private Vector2 from;
+    private Vector2 to;
+    private bool found;
+    private float hitFraction;
+    private Vector2 hitStart;
     private Vector2 hitNormal;
 
     public TunnelGuard(World world, LayerMatrix layers)
@@ -37,7 +40,8 @@ internal sealed class TunnelGuard
     public void Guard(RigidBody2D body)
     {
         if (body.Kind != BodyKind.Dynamic) return;
-        Vector2 from = body.StepStartCenter, to = body.WorldCenter;
+        from = body.StepStartCenter;
+        to = body.WorldCenter;
         float travelled = Vector2.DistanceSquared(from, to);
         if (travelled < 1e-12f) return;
         float half = body.SweepSize * 0.5f;
@@ -46,71 +50,65 @@ internal sealed class TunnelGuard
         if (collider == null) return;
         mover = body;
         moverLayer = collider.GameObject.Layer;
-        againstDynamic = body.IsBullet;
-        hitFixture = null;
+        found = false;
+        hitFraction = 1f;
         world.RayCast(report, from, to);
-        if (hitFixture != null) PutBack(body, from, to);
+        if (found) PutBack(body.Body!);
         mover = null;
-        hitFixture = null;
     }
 
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
         if (fixture.Tag is not Collider { IsTrigger: false, Enabled: true } other) return -1f;
         var body = fixture.Body;
-        if (body == mover!.Body || (!againstDynamic && body.BodyType == BodyType.Dynamic)) return -1f;
-        if (!layers.Collides(other.GameObject.Layer, moverLayer)) return -1f;
-        hitFixture = fixture;
-        hitPoint = point;
-        hitNormal = normal;
-        // Clipping the ray to this hit makes Aether report only nearer ones from now on.
-        return fraction;
+        if (body == mover!.Body || !layers.Collides(other.GameObject.Layer, moverLayer)) return -1f;
+        if (body.BodyType == BodyType.Dynamic && !mover.IsBullet) return -1f;
+        Vector2 start = from;
+        if (body.BodyType != BodyType.Static && body.Tag is RigidBody2D target)
+        {
+            // Seen from the target at its new pose, the mover started where it was against the target's old pose.
+            start = from + (target.WorldCenter - target.StepStartCenter);
+            if (!CastRelative(fixture, start, out fraction, out normal)) return -1f;
+        }
+        if (fraction < hitFraction)
+        {
+            found = true;
+            hitFraction = fraction;
+            hitStart = start;
+            hitNormal = normal;
+        }
+        // The full length, so every shape on the way is seen and the nearest kept.
+        return 1f;
     }
 
-    private void PutBack(RigidBody2D body, Vector2 from, Vector2 to)
+    private bool CastRelative(Fixture fixture, Vector2 start, out float fraction, out Vector2 normal)
     {
-        var aether = body.Body!;
-        Vector2 direction = Vector2.Normalize(to - from);
+        fraction = 1f;
+        normal = Vector2.Zero;
+        if (Vector2.DistanceSquared(start, to) < 1e-12f) return false;
+        var input = new RayCastInput { Point1 = start, Point2 = to, MaxFraction = 1f };
+        bool hit = false;
+        for (int child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (!fixture.RayCast(out RayCastOutput output, ref input, child) || output.Fraction >= fraction) continue;
+            hit = true;
+            fraction = output.Fraction;
+            normal = output.Normal;
+        }
+        return hit;
+    }
+
+    private void PutBack(Body body)
+    {
+        Vector2 path = to - hitStart;
+        Vector2 direction = Vector2.Normalize(path);
+        Vector2 hitPoint = hitStart + path * hitFraction;
         // Backing off along the path until the body's nearest point is at the surface.
         float cosine = MathF.Max(-Vector2.Dot(direction, hitNormal), MinCosine);
-        float backOff = (ExtentAlong(aether, -hitNormal) - Overlap) / cosine;
-        backOff = Math.Clamp(backOff, 0f, Vector2.Distance(from, hitPoint));
+        float backOff = (ShapeReach.Along(body, -hitNormal) - Overlap) / cosine;
+        backOff = Math.Clamp(backOff, 0f, path.Length() * hitFraction);
         Vector2 center = hitPoint - direction * backOff;
-        Vector2 position = aether.Position + (center - aether.WorldCenter);
-        aether.SetTransform(ref position, aether.Rotation);
+        Vector2 position = body.Position + (center - body.WorldCenter);
+        body.SetTransform(ref position, body.Rotation);
     }
-
-    /// <summary>How far the body's solid shapes reach from its centre of mass in the direction.</summary>
-    private static float ExtentAlong(Body body, Vector2 direction)
-    {
-        Vector2 center = body.WorldCenter;
-        float extent = 0f;
-        var fixtures = body.FixtureList;
-        for (int i = 0; i < fixtures.Count; i++)
-        {
-            var fixture = fixtures[i];
-            if (fixture.Tag is Collider { IsTrigger: true }) continue;
-            extent = MathF.Max(extent, ShapeExtent(body, fixture.Shape, center, direction));
-        }
-        return extent;
-    }
-
-    private static float ShapeExtent(Body body, Shape shape, Vector2 center, Vector2 direction) => shape switch
-    {
-        CircleShape circle => Reach(body, circle.Position, center, direction) + circle.Radius,
-        PolygonShape polygon => VerticesExtent(body, polygon.Vertices, center, direction) + polygon.Radius,
-        EdgeShape edge => MathF.Max(Reach(body, edge.Vertex1, center, direction), Reach(body, edge.Vertex2, center, direction)),
-        ChainShape chain => VerticesExtent(body, chain.Vertices, center, direction),
-        _ => 0f,
-    };
-
-    private static float VerticesExtent(Body body, nkast.Aether.Physics2D.Common.Vertices vertices, Vector2 center, Vector2 direction)
-    {
-        float extent = float.MinValue;
-        for (int i = 0; i < vertices.Count; i++) extent = MathF.Max(extent, Reach(body, vertices[i], center, direction));
-        return extent;
-    }
-
-    private static float Reach(Body body, Vector2 localPoint, Vector2 center, Vector2 direction) =>
-        Vector2.Dot(body.GetWorldPoint(ref localPoint) - center, direction);
 }

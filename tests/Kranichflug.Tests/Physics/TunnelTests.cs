@@ -91,6 +91,19 @@ public class TunnelTests
     }
 
     [Fact]
+    public void ShotsFiredTogetherFromOnePointFlyOnTogether()
+    {
+        using var scene = new PhysicsScene();
+        var (first, _) = Shot(scene, Vector2.UnitX, true);
+        var (second, _) = Shot(scene, Vector2.UnitX, true);
+
+        scene.RunSeconds(0.25f);
+
+        Assert.True(first.Transform.Position.X > 7.5f, $"the first shot got to x = {first.Transform.Position.X}");
+        Assert.True(second.Transform.Position.X > 7.5f, $"the second shot got to x = {second.Transform.Position.X}");
+    }
+
+    [Fact]
     public void AShotIgnoresAWallOnALayerItDoesNotCollideWith()
     {
         using var scene = new PhysicsScene();
