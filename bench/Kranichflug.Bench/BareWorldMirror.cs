@@ -25,7 +25,8 @@ internal static class BareWorldMirror
             foreach (var fixture in body.FixtureList)
             {
                 var f = twin.CreateFixture(fixture.Shape.Clone());
-                f.IsSensor = fixture.IsSensor;
+                // The engine's triggers are plain fixtures whose contacts it switches off; here they are sensors.
+                f.IsSensor = fixture.IsSensor || fixture.Tag is Kranichflug.Platform.Physics.Collider { IsTrigger: true };
                 f.Friction = fixture.Friction;
                 f.Restitution = fixture.Restitution;
                 f.CollisionCategories = fixture.CollisionCategories;

@@ -46,7 +46,6 @@ public abstract partial class Collider
             f.Tag = this;
             f.Friction = friction;
             f.Restitution = bounciness;
-            f.IsSensor = isTrigger;
         }
         ApplyFilter();
         if (owner != null)

@@ -25,7 +25,8 @@ public abstract partial class Collider : Component
         set
         {
             isTrigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            // Touching contacts turn solid or passable at the next step.
+            AttachedBody?.WakeUp();
             AttachedBody?.OnShapesChanged();
         }
     }

@@ -28,7 +28,7 @@ internal sealed class ContactRecorder
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         var e = new ContactEvent { IsBegin = true, A = a, B = b };
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) e.IsTrigger = true;
+        if (a.IsTrigger || b.IsTrigger) e.IsTrigger = true;
         else
         {
             contact.GetWorldManifold(out Vector2 normal, out FixedArray2<Vector2> points);

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Fixture fixture, out Collider collider)
     {
         collider = (fixture.Tag as Collider)!;
-        if (collider == null || !collider.Enabled || (!queryTriggers && fixture.IsSensor)) return false;
+        if (collider == null || !collider.Enabled || (!queryTriggers && collider.IsTrigger)) return false;
         return (queryLayers & (1 << LayerMatrix.Normalize(collider.GameObject.Layer))) != 0;
     }
 

@@ -5,8 +5,9 @@ namespace Kranichflug.Platform.Physics;
 
 /// <summary>
 /// The one owner of the Aether world and of the sync between bodies and transforms. Each physics
-/// step: scripts' moves go into the bodies, the world steps, body poses go back into the
-/// transforms, then contacts, triggers and particle hits are delivered, when bodies may be changed again.
+/// step: scripts' moves go into the bodies, the world steps, fast bodies are kept from tunnelling,
+/// body poses go back into the transforms, then contacts, triggers and particle hits are
+/// delivered, when bodies may be changed again.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly ContactRecorder recorder;
     private readonly TriggerSweep sweep;
     private readonly ContactDelivery delivery;
+    private readonly TunnelGuard tunnelGuard;
     private Body? ground;
     private int nextColliderId = 1;
 
@@ -26,13 +28,15 @@ public sealed partial class PhysicsWorld
         World = new World(new Vector2(0f, -9.81f));
         Layers = new LayerMatrix();
         recorder = new ContactRecorder(World);
+        TriggerContacts.Attach(World);
+        tunnelGuard = new TunnelGuard(World, Layers);
         sweep = new TriggerSweep(World, Layers);
         delivery = new ContactDelivery(recorder, sweep, new BehaviourNotifier(runtime.Lifecycle));
         InitQueries();
     }
 
     internal Core.GameRuntime Runtime { get; }
-    public World World { get; }
+    internal World World { get; }
     internal LayerMatrix Layers { get; }
 
     /// <summary>Physics steps run so far.</summary>
@@ -55,7 +59,7 @@ public sealed partial class PhysicsWorld
     public bool GetLayerCollision(int a, int b) => Layers.Collides(a, b);
 
     /// <summary>The anchor of hinges that hold on to a fixed point in the world.</summary>
-    internal Body Ground => ground ??= World.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+    internal Body Ground => ground ??= CreateBody(Vector2.Zero, 0f, BodyType.Static);
 
     /// <summary>One physics step of the given length: pose sync, world step, pose sync back, then delivery.</summary>
     internal void Step(float seconds)
@@ -71,6 +75,8 @@ public sealed partial class PhysicsWorld
         World.Step(seconds);
         StepCount++;
 
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsSimulating) tunnelGuard.Guard(bodies[i]);
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].IsSimulating && bodies[i].Kind != BodyKind.Static) bodies[i].FinishStep();
         for (int i = 0; i < bodies.Count; i++)
@@ -101,7 +107,18 @@ public sealed partial class PhysicsWorld
     }
 
     internal Body CreateStaticBody(Scenes.Transform transform) =>
-        World.CreateBody(transform.Position2, transform.Rotation * Angles.DegreesToRadians, BodyType.Static);
+        CreateBody(transform.Position2, transform.Rotation * Angles.DegreesToRadians, BodyType.Static);
+
+    /// <summary>
+    /// Every body opts out of Aether's time-of-impact pass, which allocates for each pair it
+    /// examines; the tunnel guard does that job after the step without garbage.
+    /// </summary>
+    internal Body CreateBody(Vector2 position, float radians, BodyType type)
+    {
+        var body = World.CreateBody(position, radians, type);
+        body.IgnoreCCD = true;
+        return body;
+    }
 
     internal void RemoveBody(Body body)
     {

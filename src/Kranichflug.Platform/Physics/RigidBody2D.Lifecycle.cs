@@ -28,7 +28,7 @@ public sealed partial class RigidBody2D
         var physics = Runtime.Physics;
         physics.Register(this);
         Vector2 position = Transform.Position2;
-        var body = physics.World.CreateBody(position, Transform.Rotation * Angles.DegreesToRadians, ToAether(kind));
+        var body = physics.CreateBody(position, Transform.Rotation * Angles.DegreesToRadians, ToAether(kind));
         body.Tag = this;
         body.IgnoreGravity = gravityScale != 1f;
         body.LinearDamping = linearDrag;

@@ -33,6 +33,7 @@ public sealed partial class RigidBody2D
             WakeUp();
         }
         if (hasMoveTarget) StartMove(seconds);
+        body.IgnoreCCD = kind != BodyKind.Kinematic || !(movingKinematically || IsFast(body, seconds));
         stepStartPosition = body.Position;
         StepStartCenter = body.WorldCenter;
         // Aether has no gravity scale: such bodies ignore world gravity and get their share as a force.
@@ -55,6 +56,18 @@ public sealed partial class RigidBody2D
         lastWrittenPosition = position;
         lastWrittenRotation = rotation;
         Transform.SetWorldPoseFromPhysics(position, rotation * Angles.RadiansToDegrees);
+    }
+
+    /// <summary>
+    /// Moving more than half its size this step. Such a kinematic body, and one travelling to a
+    /// <see cref="MovePosition"/> target, keeps Aether's time-of-impact pass, so it pushes what it
+    /// meets on its way instead of landing inside it with no speed left to pass on. That pass
+    /// allocates, so every other body leaves it to the tunnel guard.
+    /// </summary>
+    private bool IsFast(nkast.Aether.Physics2D.Dynamics.Body body, float seconds)
+    {
+        float reach = body.LinearVelocity.Length() * seconds;
+        return reach > SweepSize * 0.5f;
     }
 
     /// <summary>After all bodies wrote their poses, so a parent's write does not read as a move of its child.</summary>

@@ -89,7 +89,11 @@ public sealed partial class RigidBody2D : Scenes.Component
         set { simulated = value; ApplyEnabled(); }
     }
 
-    /// <summary>Continuous collision against other moving bodies, and a sweep against trigger areas.</summary>
+    /// <summary>
+    /// Kept from passing through dynamic bodies too, and swept against trigger areas, however
+    /// slowly it moves. Any body that moves more than half its size in a step is kept from passing
+    /// through static and kinematic ones.
+    /// </summary>
     public bool IsBullet
     {
         get => isBullet;

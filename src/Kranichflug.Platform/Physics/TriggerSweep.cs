@@ -4,9 +4,9 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Kranichflug.Platform.Physics;
 
 /// <summary>
-/// Aether lets anything fast tunnel through sensors, so bullets and bodies that moved more than
-/// half their size in a step are traced by a ray from their last to their new centre; every
-/// trigger area the ray crosses counts as touched.
+/// Aether's step lets anything fast jump over a trigger area, so bullets and bodies that moved
+/// more than half their size in a step are traced by a ray from their last to their new centre
+/// (after the tunnel guard put them back); every trigger area the ray crosses counts as touched.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -49,7 +49,7 @@ internal sealed class TriggerSweep
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
         // -1 ignores the fixture, 1 keeps the ray at full length so every area on it is found.
-        if (!fixture.IsSensor || fixture.Tag is not Collider trigger) return -1f;
+        if (fixture.Tag is not Collider { IsTrigger: true } trigger) return -1f;
         if (!trigger.Enabled || trigger.AttachedBody == mover) return -1f;
         if (!layers.Collides(trigger.GameObject.Layer, moverCollider!.GameObject.Layer)) return -1f;
         for (int i = 0; i < hits.Count; i++)

@@ -7,16 +7,21 @@ using Xunit.Abstractions;
 namespace Kranichflug.Tests.Physics;
 
 /// <summary>
-/// 300 boxes piling up in a bin with a trigger area at its bottom, through the engine (each box
-/// counting its callbacks) and in a bare Aether world set up the same way. Aether itself allocates
-/// in its time-of-impact pass, so the engine must add nothing to that.
+/// What steady play costs per physics step. The one garbage left is Aether's own: its position
+/// solver allocates a 32-byte closure each time it runs, once per awake island and position
+/// iteration. A pile of 300 boxes in a bin with a trigger area runs through the engine (each box
+/// counting its callbacks) and in bare Aether worlds of the same bodies: one as Aether comes, for
+/// time, and one without sensors and time-of-impact pass, which steps the same way as the engine
+/// and so shows that floor. The time is the best of a few rounds, against machine noise.
 /// </summary>
 public class PileCostTests
 {
     private const int Boxes = 300;
     private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 600;
+    private const int Rounds = 3;
+    private const int FramesPerRound = 200;
     private const float BoxSize = 0.5f;
+    private const float Step = 0.02f;
     private readonly ITestOutputHelper output;
 
     public PileCostTests(ITestOutputHelper output) => this.output = output;
@@ -24,9 +29,10 @@ public class PileCostTests
     private sealed class CallbackCounter : Kranichflug.Platform.Scenes.Behaviour
     {
         public int Calls;
+        public int Enters;
         protected internal override void OnContact(Contact contact) => Calls++;
         protected internal override void OnContactExit(Collider other) => Calls++;
-        protected internal override void OnTriggerEnter(Collider other) => Calls++;
+        protected internal override void OnTriggerEnter(Collider other) { Calls++; Enters++; }
         protected internal override void OnTriggerStay(Collider other) => Calls++;
         protected internal override void OnTriggerExit(Collider other) => Calls++;
     }
@@ -43,20 +49,103 @@ public class PileCostTests
     };
 
     [Fact]
-    public void ThePileCostsTheEngineNoAllocationsBeyondAethersOwn()
+    public void ThePileCostsNoGarbageBeyondAethersSolverAndLittleTimeBeyondBareAether()
     {
-        var (engineMs, engineBytes, engineSteps) = RunEngine();
-        var (bareMs, bareBytes) = RunBare(engineSteps);
+        using var scene = EnginePile(out var counters);
+        var bare = BareWorld(withSensor: true, continuous: true);
+        var floor = BareWorld(withSensor: false, continuous: false);
+        scene.RunFrames(WarmUpFrames);
+        long warmUpSteps = scene.Physics.StepCount;
+        for (int i = 0; i < warmUpSteps; i++)
+        {
+            bare.Step(Step);
+            floor.Step(Step);
+        }
 
-        output.WriteLine($"engine: {engineMs / MeasuredFrames:F3} ms/frame, {engineBytes} bytes in {MeasuredFrames} frames ({engineSteps} steps)");
-        output.WriteLine($"bare Aether: {bareMs / MeasuredFrames:F3} ms/frame, {bareBytes} bytes in {engineSteps} steps");
-        output.WriteLine($"ratio {engineMs / bareMs:F2}");
-        Assert.True(engineBytes <= bareBytes, $"the engine allocated {engineBytes - bareBytes} bytes of its own");
+        double engineBest = double.MaxValue, bareBest = double.MaxValue;
+        long engineBytes = 0, bareBytes = 0, floorBytes = 0, steps = 0;
+        int callsBefore = Calls(counters);
+        for (int round = 0; round < Rounds; round++)
+        {
+            long stepsBefore = scene.Physics.StepCount;
+            var (ms, bytes) = Measure(() => scene.RunFrames(FramesPerRound));
+            int roundSteps = (int)(scene.Physics.StepCount - stepsBefore);
+            engineBest = Math.Min(engineBest, ms);
+            engineBytes += bytes;
+            steps += roundSteps;
+            (ms, bytes) = Measure(() => StepBare(bare, roundSteps));
+            bareBest = Math.Min(bareBest, ms);
+            bareBytes += bytes;
+            floorBytes += Measure(() => StepBare(floor, roundSteps)).Bytes;
+        }
+
+        output.WriteLine($"engine: best round {engineBest:F1} ms, {engineBytes / (double)steps:F1} bytes/step");
+        output.WriteLine($"bare Aether: best round {bareBest:F1} ms, {bareBytes / (double)steps:F1} bytes/step");
+        output.WriteLine($"Aether's solver floor: {floorBytes / (double)steps:F1} bytes/step; time ratio {engineBest / bareBest:F2}");
+        Assert.True(Calls(counters) - callsBefore > steps, "callbacks were delivered while measuring");
+        Assert.True(engineBytes <= floorBytes,
+            $"the pile allocated {engineBytes / (double)steps:F1} bytes per step, Aether's solver alone {floorBytes / (double)steps:F1}");
+        Assert.True(engineBest <= 1.5 * bareBest, $"the engine took {engineBest / bareBest:F2} times as long as bare Aether");
     }
 
-    private static (double Ms, long Bytes, long Steps) RunEngine()
+    [Fact]
+    public void AShotFlyingThroughThinTriggerAreasCostsOnlyAethersClosure()
     {
         using var scene = new PhysicsScene();
+        var counters = new List<CallbackCounter>();
+        for (int i = 0; i < 20; i++)
+        {
+            var strip = scene.Create("strip" + i, new Vector2(2f + 2f * i, 0f)).AddComponent<BoxCollider>();
+            strip.Size = new Vector2(0.1f, 2f);
+            strip.IsTrigger = true;
+            counters.Add(strip.GameObject.AddComponent<CallbackCounter>());
+        }
+        var (shot, body) = scene.DynamicCircle("shot", Vector2.Zero, 0.05f);
+        body.GravityScale = 0f;
+        body.IsBullet = true;
+        body.Velocity = new Vector2(40f, 0f);
+        // Warm-up: the first passes through areas fill the engine's tables and lists.
+        scene.RunSteps(20);
+        long steps = scene.Physics.StepCount;
+
+        var (_, bytes) = Measure(() => scene.RunSteps(25));
+        steps = scene.Physics.StepCount - steps;
+
+        output.WriteLine($"flying shot: {bytes / (double)steps:F1} bytes/step");
+        // A lone body with no solid contact is one island that needs one position iteration.
+        Assert.True(bytes <= AetherClosureBytes * steps, $"the shot's steps allocated {bytes / (double)steps:F1} bytes each");
+        float x = shot.Transform.Position.X;
+        Assert.True(x > 30f, "the shot flew on");
+        for (int i = 0; i < counters.Count; i++)
+            Assert.Equal(2f + 2f * i <= x + 0.1f ? 1 : 0, counters[i].Enters);
+    }
+
+    private const int AetherClosureBytes = 32;
+
+    private static int Calls(List<CallbackCounter> counters)
+    {
+        int calls = 0;
+        for (int i = 0; i < counters.Count; i++) calls += counters[i].Calls;
+        return calls;
+    }
+
+    private static (double Ms, long Bytes) Measure(Action run)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        run();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void StepBare(World world, int steps)
+    {
+        for (int i = 0; i < steps; i++) world.Step(Step);
+    }
+
+    private static PhysicsScene EnginePile(out List<CallbackCounter> counters)
+    {
+        var scene = new PhysicsScene();
         foreach (var (position, size) in Bin)
         {
             var wall = scene.Create("bin", position);
@@ -65,44 +154,34 @@ public class PileCostTests
         var area = scene.Create("area", Area.Position).AddComponent<BoxCollider>();
         area.Size = Area.Size;
         area.IsTrigger = true;
-        var counters = new List<CallbackCounter>();
+        counters = new List<CallbackCounter>();
         for (int i = 0; i < Boxes; i++)
         {
             var (go, body) = scene.DynamicBox("box" + i, BoxPosition(i), new Vector2(BoxSize));
             body.Mass = BoxSize * BoxSize;
             counters.Add(go.AddComponent<CallbackCounter>());
         }
-        scene.RunFrames(WarmUpFrames);
-        int callsBefore = counters.Sum(c => c.Calls);
-        long steps = scene.Physics.StepCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        scene.RunFrames(MeasuredFrames);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(counters.Sum(c => c.Calls) - callsBefore > MeasuredFrames, "callbacks were delivered while measuring");
-        return (clock.Elapsed.TotalMilliseconds, bytes, scene.Physics.StepCount - steps);
+        return scene;
     }
 
-    private static (double Ms, long Bytes) RunBare(long measuredSteps)
+    private static World BareWorld(bool withSensor, bool continuous)
     {
         var world = new World(new Vector2(0f, -9.81f));
         foreach (var (position, size) in Bin)
             world.CreateBody(position, 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).Friction = 0.4f;
-        var sensor = world.CreateBody(Area.Position, 0f, BodyType.Static).CreateRectangle(Area.Size.X, Area.Size.Y, 1f, Vector2.Zero);
-        sensor.IsSensor = true;
-        sensor.Friction = 0.4f;
+        if (withSensor)
+        {
+            var sensor = world.CreateBody(Area.Position, 0f, BodyType.Static).CreateRectangle(Area.Size.X, Area.Size.Y, 1f, Vector2.Zero);
+            sensor.IsSensor = true;
+            sensor.Friction = 0.4f;
+        }
         for (int i = 0; i < Boxes; i++)
         {
             var body = world.CreateBody(BoxPosition(i), 0f, BodyType.Dynamic);
             body.AngularDamping = 0.05f;
             body.CreateRectangle(BoxSize, BoxSize, 1f, Vector2.Zero).Friction = 0.4f;
         }
-        for (int i = 0; i < WarmUpFrames * 5 / 6; i++) world.Step(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < measuredSteps; i++) world.Step(0.02f);
-        clock.Stop();
-        return (clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        foreach (var body in world.BodyList) body.IgnoreCCD = !continuous;
+        return world;
     }
 }

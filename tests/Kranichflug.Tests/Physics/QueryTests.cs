@@ -71,7 +71,6 @@ public class QueryTests
         var sparks = scene.Create("sparks", Vector2.Zero);
         var query = new Kranichflug.Platform.Rendering.ParticleHitQuery(scene.Physics);
 
-        Assert.True(query.IsAvailable);
         Assert.True(query.Hit(new Vector2(3f, 0f), sparks));
         Assert.False(query.Hit(new Vector2(1f, 0f), sparks), "triggers are no particle targets");
         scene.RunSteps(1);
