@@ -266,7 +266,9 @@ public class AchievementsOverlayTests
         var centre = overlay.CloseButton.GetComponent<Image>()!.ScreenRect.Center;
         long f = game.Runtime.Clock.FrameCount;
         game.Runtime.Input.Source = ScriptedInput.Parse([$"{f + 1} touch 2 down {centre.X} {centre.Y}"]);
-        game.Frames(30);
+        // The list arrives from the service's worker; measure once it is in and drawn.
+        game.Frames(120);
+        Assert.NotEmpty(overlay.Rows);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Frames(300);

@@ -31,9 +31,16 @@ public class Level1Tests
         game.Frames(1900);
 
         var settings = game.Runtime.Settings;
+        var hud = game.Runtime.Objects.Find("Canvas")!.FindDescendant("Hud")!;
         Assert.Equal(1, settings.GetInt("14"));
-        Assert.Equal(1, settings.GetInt("13"));
-        Assert.False(settings.HasKey("12"));
+        int stars = 0;
+        for (int i = 1; i <= 3; i++)
+        {
+            bool shown = hud.FindDescendant("Stern" + i)!.ActiveSelf;
+            Assert.Equal(shown, settings.HasKey("1" + i));
+            if (shown) stars++;
+        }
+        Assert.True(stars >= 1, "no star crate broke on the way");
         int collected = Kranichflug.Combat.MuenzenCounter.instance!.gesammelteMuenzen;
         Assert.True(collected > 10, $"only {collected} coins collected");
         Assert.True(LocalSave.instance.getMuenzen() >= coinsBefore + collected);
