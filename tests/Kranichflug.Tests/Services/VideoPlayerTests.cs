@@ -57,6 +57,22 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Same(player.Clip!.Frames[3], player.CurrentFrame);
     }
 
+    [Fact]
+    public void TheShownFrameIsDrawnByTheObjectsSpriteRendererAndImage()
+    {
+        var screen = game.Objects.Create("Screen");
+        var renderer = screen.AddComponent<Kranichflug.Platform.Rendering.SpriteRenderer>();
+        var image = screen.AddComponent<Kranichflug.Platform.UI.Image>();
+        var player = new VideoPlayer { Clip = FourFrames() };
+        screen.AddComponent(player);
+        Frames(1);
+        Assert.Same(player.Clip!.Frames[0], renderer.Sprite);
+        Frames(7);
+        Assert.Equal(1, player.FrameIndex);
+        Assert.Same(player.CurrentFrame, renderer.Sprite);
+        Assert.Same(player.CurrentFrame, image.Sprite);
+    }
+
     [Theory]
     [InlineData(1f, 24)]
     [InlineData(2f, 12)]

@@ -4,8 +4,8 @@ using Kranichflug.Platform.Scenes;
 namespace Kranichflug.Platform.Services.Video;
 
 /// <summary>
-/// Plays a <see cref="VideoClip"/> frame by frame. The picture to show is <see cref="CurrentFrame"/>;
-/// renderers on the object read it or listen to <see cref="FrameChanged"/>. Counts game time, or
+/// Plays a <see cref="VideoClip"/> frame by frame onto the sprite renderer or UI image of its own
+/// object; <see cref="CurrentFrame"/> and <see cref="FrameChanged"/> tell others. Counts game time, or
 /// real time with <see cref="UseRealTime"/> so a video keeps running while the game is frozen.
 /// </summary>
 public sealed class VideoPlayer : Behaviour
@@ -57,6 +57,7 @@ public sealed class VideoPlayer : Behaviour
         {
             time = 0;
             ShowFrame(0);
+            Draw(CurrentFrame);
         }
         IsPaused = false;
         IsPlaying = true;
@@ -123,6 +124,14 @@ public sealed class VideoPlayer : Behaviour
         if (index == FrameIndex && sprite == CurrentFrame) return;
         FrameIndex = index;
         CurrentFrame = sprite;
+        Draw(sprite);
         FrameChanged?.Invoke(this);
+    }
+
+    private void Draw(Sprite? sprite)
+    {
+        if (!IsAttached) return;
+        if (GetComponent<Rendering.SpriteRenderer>() is { } renderer) renderer.Sprite = sprite;
+        if (GetComponent<UI.Image>() is { } image) image.Sprite = sprite;
     }
 }
