@@ -12,6 +12,7 @@ namespace Kranichflug.Bench;
 internal sealed class SceneBenchmark(string name, string scene, int frames, Action<GameRuntime>? prepare = null, string? inputFile = null)
 {
     private const int WarmUpFrames = 60;
+    private const int SteadyFrames = 600;
 
     public BenchResult Run()
     {
@@ -26,7 +27,7 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
 
         // The bare twin starts from the same bodies in the same state as the engine's run.
         var bare = BareWorldMirror.CopyOf(runtime.Physics.World);
-        var meter = new FrameMeter(WarmUpFrames);
+        var meter = new FrameMeter(WarmUpFrames, frames, SteadyFrames);
         long stepsBefore = runtime.Physics.StepCount;
         for (int i = 0; i < frames; i++)
         {
@@ -36,7 +37,7 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
         }
         long steps = runtime.Physics.StepCount - stepsBefore;
         double bareMsPerFrame = BareMillisecondsPerFrame(bare, runtime.Clock.PhysicsStepLength, steps);
-        return new BenchResult(name, meter.MeanMilliseconds, meter.BytesPerFrame, bareMsPerFrame, runtime.Physics.World.BodyList.Count, runtime.ErrorCount);
+        return new BenchResult(name, meter.MeanMilliseconds, meter.BytesPerFrame, meter.SteadyBytesPerFrame, bareMsPerFrame, runtime.Physics.World.BodyList.Count, runtime.ErrorCount);
     }
 
     /// <summary>Steps the bare twin as often as the engine stepped.</summary>
@@ -49,11 +50,12 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     }
 }
 
-internal readonly record struct BenchResult(string Name, double EngineMsPerFrame, double BytesPerFrame, double BareMsPerFrame, int Bodies, int Errors)
+internal readonly record struct BenchResult(string Name, double EngineMsPerFrame, double BytesPerFrame, double SteadyBytesPerFrame, double BareMsPerFrame, int Bodies, int Errors)
 {
     public double Ratio => BareMsPerFrame <= 0 ? double.PositiveInfinity : EngineMsPerFrame / BareMsPerFrame;
 
     public override string ToString() =>
         $"{Name}: {Bodies} bodies, engine {EngineMsPerFrame:F3} ms/frame, bare physics {BareMsPerFrame:F3} ms/frame, " +
-        $"ratio {Ratio:F2}, {BytesPerFrame:F1} bytes allocated/frame after the first second, {Errors} errors";
+        $"ratio {Ratio:F2}, {BytesPerFrame:F1} bytes allocated/frame after the first second, " +
+        $"{SteadyBytesPerFrame:F1} in the last 10 s, {Errors} errors";
 }
