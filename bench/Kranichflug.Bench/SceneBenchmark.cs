@@ -17,7 +17,7 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     public BenchResult Run()
     {
         GameStatics.Reset();
-        using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 7 });
+        using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 1 });
         runtime.Scenes.Source = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets,
             typeof(GameRuntime).Assembly, GameAssembly.Assembly);
         if (inputFile != null) runtime.Input.Source = ScriptedInput.FromFile(inputFile);

@@ -14,6 +14,8 @@ internal static class SceneBenchmarks
         // The recorded flight reaches the goal after about 1,840 frames; measure the flying part.
         if (mode is "scenes" or "flight")
             yield return new SceneBenchmark("flight", "1", 1800, inputFile: RepositoryFile("inputs/level1-goal.txt"));
+        if (mode is "scenes" or "firing")
+            yield return new SceneBenchmark("firing", "1", 1800, inputFile: RepositoryFile("inputs/level1-goal-firing.txt"));
     }
 
     private static string RepositoryFile(string relative)
