@@ -24,12 +24,15 @@ public sealed class Sequence
     private double resumeRealTime = double.NegativeInfinity;
     private Func<bool>? condition;
     private Sequence? awaited;
+    private long advancedInFrame = -1;
 
     public void Stop() => IsRunning = false;
 
     internal bool ReadyAt(ResumePoint point, Core.GameClock clock)
     {
         if (!IsRunning || point != Point) return false;
+        // A wait for the next frame taken in this frame (a sequence started in a frame step) resumes in the next one.
+        if (point == ResumePoint.Frame && clock.FrameCount == advancedInFrame) return false;
         if (clock.GameTime + 1e-9 < resumeGameTime || clock.RealTime + 1e-9 < resumeRealTime) return false;
         if (awaited != null && awaited.IsRunning) return false;
         return true;
@@ -38,6 +41,7 @@ public sealed class Sequence
     /// <summary>Runs the routine to its next wait. Returns false once it has finished.</summary>
     internal bool Advance(Core.GameClock clock, Core.GameRuntime runtime)
     {
+        advancedInFrame = clock.FrameCount;
         if (condition != null && !condition()) return true;
         condition = null;
         awaited = null;

@@ -125,4 +125,52 @@ public class TimedSequenceTests
         game.Frames(60);
         Assert.Null(a.FinishedAtRealTime);
     }
+
+    public enum StartStep { FirstFrame, PhysicsStep, Frame, LateFrame }
+
+    /// <summary>Starts a sequence from one of its steps and records the frames it ran in.</summary>
+    private sealed class StepStarter : Behaviour
+    {
+        public StartStep From;
+        public long StartedIn = -1;
+        public readonly List<long> RanIn = new();
+
+        protected internal override void FirstFrame() => StartFrom(StartStep.FirstFrame);
+        protected internal override void PhysicsStep() => StartFrom(StartStep.PhysicsStep);
+        protected internal override void Frame() => StartFrom(StartStep.Frame);
+        protected internal override void LateFrame() => StartFrom(StartStep.LateFrame);
+
+        private void StartFrom(StartStep step)
+        {
+            if (step != From || StartedIn >= 0 || Time.FrameCount < 3) return;
+            StartedIn = Time.FrameCount;
+            StartSequence(Frames());
+        }
+
+        private IEnumerator Frames()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                RanIn.Add(Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(StartStep.FirstFrame)]
+    [InlineData(StartStep.PhysicsStep)]
+    [InlineData(StartStep.Frame)]
+    [InlineData(StartStep.LateFrame)]
+    public void AWaitForTheNextFrameResumesInTheNextFrameWhereverTheSequenceStarted(StartStep from)
+    {
+        using var game = new TestGame();
+        game.Frames(2);
+        var starter = game.Add<StepStarter>();
+        starter.From = from;
+        game.Frames(8);
+        long s = starter.StartedIn;
+        Assert.True(s >= 3);
+        Assert.Equal(new[] { s, s + 1, s + 2 }, starter.RanIn);
+    }
 }
