@@ -17,7 +17,10 @@ public sealed class Sequence
     }
 
     public Behaviour Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    private bool running = true;
+
+    /// <summary>False once finished or stopped, and at once when its owner (or an object above it) is removed.</summary>
+    public bool IsRunning => running && !Owner.IsDestroyed;
 
     internal ResumePoint Point { get; private set; }
     private double resumeGameTime = double.NegativeInfinity;
@@ -26,7 +29,7 @@ public sealed class Sequence
     private Sequence? awaited;
     private long advancedInFrame = -1;
 
-    public void Stop() => IsRunning = false;
+    public void Stop() => running = false;
 
     internal bool ReadyAt(ResumePoint point, Core.GameClock clock)
     {
@@ -86,7 +89,7 @@ public sealed class Sequence
                     return true;
             }
         }
-        IsRunning = false;
+        running = false;
         return false;
     }
 }

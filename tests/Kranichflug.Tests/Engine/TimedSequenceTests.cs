@@ -126,6 +126,37 @@ public class TimedSequenceTests
         Assert.Null(a.FinishedAtRealTime);
     }
 
+    [Fact]
+    public void RemovingAnObjectStopsTheSequencesOnItsChildrenAtOnce()
+    {
+        using var game = new TestGame();
+        var parent = game.Runtime.Objects.Create("parent");
+        var child = game.Runtime.Objects.Create("child", parent.Transform).AddComponent<Waiter>();
+        var grandchild = game.Runtime.Objects.Create("grandchild", child.Transform).AddComponent<Waiter>();
+        var watcher = game.Add<Waiter>("watcher");
+        var sequences = new[] { child.StartSequence(child.WaitGame(1f)), grandchild.StartSequence(grandchild.WaitGame(1f)) };
+        bool awaitedEnd = false;
+        watcher.StartSequence(AwaitBoth());
+        game.Frames(5);
+
+        game.Runtime.Objects.Destroy(parent);
+
+        Assert.All(sequences, s => Assert.False(s.IsRunning));
+        game.Frames(1);
+        Assert.True(awaitedEnd, "a sequence waiting for a stopped one goes on in the next frame");
+        game.Frames(120);
+        Assert.Null(child.FinishedAtRealTime);
+        Assert.Null(grandchild.FinishedAtRealTime);
+        Assert.Equal(0, game.Runtime.Sequences.Count);
+
+        IEnumerator AwaitBoth()
+        {
+            yield return sequences[0];
+            yield return sequences[1];
+            awaitedEnd = true;
+        }
+    }
+
     public enum StartStep { FirstFrame, PhysicsStep, Frame, LateFrame }
 
     /// <summary>Starts a sequence from one of its steps and records the frames it ran in.</summary>
