@@ -3,7 +3,10 @@ using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Platform.Timing;
 
-/// <summary>Calls of a behaviour's method by name after a delay in game time, once or repeating.</summary>
+/// <summary>
+/// Calls of a behaviour's method by name after a delay in game time, once or repeating. A disabled
+/// behaviour still gets its calls; one on an inactive object does not.
+/// </summary>
 public sealed class DelayedCalls
 {
     private sealed class Call
@@ -64,6 +67,12 @@ public sealed class DelayedCalls
             if (c.Owner.IsDestroyed)
             {
                 c.Cancelled = true;
+                continue;
+            }
+            if (!c.Owner.GameObject.ActiveInHierarchy)
+            {
+                // An inactive object gets nothing: a single call waits until it is active again, a repeating one skips its turn.
+                if (c.RepeatSeconds > 0f) c.DueGameTime += c.RepeatSeconds;
                 continue;
             }
             if (c.RepeatSeconds > 0f) c.DueGameTime += c.RepeatSeconds;

@@ -52,4 +52,35 @@ public class DelayedCallTests
         game.Frames(30);
         Assert.Empty(t.Calls);
     }
+
+    [Fact]
+    public void AnInactiveObjectGetsNoCallsASingleOneWaitsAndARepeatingOneSkipsItsTurns()
+    {
+        using var game = new TestGame();
+        var single = game.Add<Target>("single");
+        var repeating = game.Add<Target>("repeating");
+        var disabled = game.Add<Target>("disabled");
+        single.Invoke("deactivatePowerUP", 0.1f);
+        repeating.InvokeRepeating("deactivatePowerUP", 0.1f, 0.1f);
+        disabled.Invoke("deactivatePowerUP", 0.1f);
+        disabled.Enabled = false;
+        single.GameObject.SetActive(false);
+        repeating.GameObject.SetActive(false);
+
+        game.Frames(60);
+        Assert.Empty(single.Calls);
+        Assert.Empty(repeating.Calls);
+        Assert.Single(disabled.Calls);
+
+        single.GameObject.SetActive(true);
+        repeating.GameObject.SetActive(true);
+        game.Frames(1);
+        Assert.Single(single.Calls);
+        Assert.Equal(1.0 + TestGame.FrameTime, single.Calls[0], 6);
+        game.Frames(14);
+        // Skipped turns are not made up in a burst: the calls keep their spacing.
+        Assert.True(repeating.Calls.Count >= 2);
+        Assert.All(repeating.Calls, t => Assert.True(t > 1.0));
+        for (int i = 1; i < repeating.Calls.Count; i++) Assert.True(repeating.Calls[i] - repeating.Calls[i - 1] >= 0.1 - 1e-6);
+    }
 }
