@@ -139,7 +139,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         // Statics of the game may still point at this game's objects; removed, they test as gone.
-        foreach (var root in Objects.AllRoots().ToArray()) Objects.Destroy(root);
+        Objects.DestroyAll();
         Log.Dispose();
         dataFolderLock?.Dispose();
     }

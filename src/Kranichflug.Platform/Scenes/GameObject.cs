@@ -89,9 +89,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only list would make an enumerator per object searched.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -108,16 +110,19 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(into);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>Finds a descendant by name, inactive ones included, depth first.</summary>
     public GameObject? FindDescendant(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.Name == name) return child.GameObject;
-            var deeper = child.GameObject.FindDescendant(name);
+            var child = children[i].GameObject;
+            if (child.Name == name) return child;
+            var deeper = child.FindDescendant(name);
             if (deeper != null) return deeper;
         }
         return null;

@@ -14,7 +14,14 @@ public sealed class SceneObjects
     private readonly List<(double DueGameTime, GameObject Target)> delayedRemovals = new();
     private readonly List<GameObject> searchBuffer = new();
 
-    internal SceneObjects(Core.GameRuntime runtime) => this.runtime = runtime;
+    /// <summary>Both root lists, scene first: searches loop over them by index, so they make no garbage.</summary>
+    private readonly List<GameObject>[] rootLists;
+
+    internal SceneObjects(Core.GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        rootLists = [sceneRoots, persistentRoots];
+    }
 
     public IReadOnlyList<GameObject> SceneRoots => sceneRoots;
     public IReadOnlyList<GameObject> PersistentRoots => persistentRoots;
@@ -89,34 +96,17 @@ public sealed class SceneObjects
         persistentRoots.Add(root);
     }
 
-    /// <summary>Plain loops over both root lists: called every frame by game code and traces, so no iterator.</summary>
-    public GameObject? Find(string name) => FindActive(sceneRoots, name) ?? FindActive(persistentRoots, name);
+    // The searches are called every frame by game code and traces: plain loops, no iterators.
 
-    private static GameObject? FindActive(List<GameObject> roots, string name)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindActive(roots[i], name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => FindActive(name, byTag: false);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        searchBuffer.Clear();
-        foreach (var root in AllRoots())
-        {
-            CollectByTag(root, tag, searchBuffer, firstOnly: true);
-            if (searchBuffer.Count > 0) return searchBuffer[0];
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FindActive(tag, byTag: true);
 
     public GameObject[] FindAllWithTag(string tag)
     {
         searchBuffer.Clear();
-        foreach (var root in AllRoots()) CollectByTag(root, tag, searchBuffer, firstOnly: false);
+        foreach (var roots in rootLists)
+            for (int i = 0; i < roots.Count; i++) CollectByTag(roots[i], tag, searchBuffer);
         return searchBuffer.ToArray();
     }
 
@@ -124,17 +114,19 @@ public sealed class SceneObjects
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots()) root.CollectInChildren(list, includeInactive: false);
+        foreach (var roots in rootLists)
+            for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(list, includeInactive: false);
         return list;
     }
 
     public T? FindFirst<T>() where T : class
     {
-        foreach (var root in AllRoots())
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null) return found;
-        }
+        foreach (var roots in rootLists)
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var found = roots[i].GetComponentInChildren<T>();
+                if (found != null) return found;
+            }
         return null;
     }
 
@@ -159,10 +151,11 @@ public sealed class SceneObjects
         delayedRemovals.RemoveAll(r => r.Target.IsDestroyed || !r.Target.SurvivesSceneLoadsInHierarchy());
     }
 
-    internal IEnumerable<GameObject> AllRoots()
+    /// <summary>Removes every object, survivors too: the game is over, and what still refers to its objects sees them gone.</summary>
+    internal void DestroyAll()
     {
-        for (int i = 0; i < sceneRoots.Count; i++) yield return sceneRoots[i];
-        for (int i = 0; i < persistentRoots.Count; i++) yield return persistentRoots[i];
+        foreach (var roots in rootLists)
+            for (int i = roots.Count - 1; i >= 0; i--) Destroy(roots[i]);
     }
 
     private void Place(GameObject go, Transform? parent)
@@ -171,32 +164,36 @@ public sealed class SceneObjects
         else sceneRoots.Add(go);
     }
 
-    private static GameObject? FindActive(GameObject go, string name)
+    private GameObject? FindActive(string text, bool byTag)
+    {
+        foreach (var roots in rootLists)
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var found = FindActive(roots[i], text, byTag);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string text, bool byTag)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
-        if (go.Name == name) return go;
+        if ((byTag ? go.Tag : go.Name) == text) return go;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(children[i].GameObject, name);
+            var found = FindActive(children[i].GameObject, text, byTag);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static void CollectByTag(GameObject go, string tag, List<GameObject> into, bool firstOnly)
+    private static void CollectByTag(GameObject go, string tag, List<GameObject> into)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        if (go.Tag == tag)
-        {
-            into.Add(go);
-            if (firstOnly) return;
-        }
-        foreach (var child in go.Transform.Children)
-        {
-            CollectByTag(child.GameObject, tag, into, firstOnly);
-            if (firstOnly && into.Count > 0) return;
-        }
+        if (go.Tag == tag) into.Add(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectByTag(children[i].GameObject, tag, into);
     }
 }
 
