@@ -155,7 +155,8 @@ public sealed class BehaviourLifecycle
 
     private void RunCreate(Behaviour b)
     {
-        if (b.Created || b.IsDestroyed) return;
+        // An object switched off by an earlier creation step of its scene is created when it is switched on.
+        if (b.Created || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         b.Created = true;
         everything.Add(b);
         Guard(b, static x => x.Create());

@@ -92,6 +92,38 @@ public class FrameOrderTests
         Assert.Equal(new[] { "parent.create", "parent.first", "parent.frame", "parent.late" }, events.Where(e => !e.EndsWith(".physics")));
     }
 
+    private sealed class Hider : Behaviour
+    {
+        public string Hides = "";
+        protected internal override void Create() => Find(Hides)!.SetActive(false);
+    }
+
+    [Fact]
+    public void AnObjectSwitchedOffByAnEarlierCreationStepOfItsSceneGetsNothingUntilSwitchedOn()
+    {
+        var events = new List<string>();
+        var scenes = new CodeSceneSource().Add("Test", (rt, roots) =>
+        {
+            var manager = new GameObject(rt, "manager");
+            manager.AddComponent(new Hider { Hides = "panel" });
+            var panel = new GameObject(rt, "panel");
+            new GameObject(rt, "button").Transform.SetParent(panel.Transform, false);
+            panel.AddComponent(new Recorder { Events = events });
+            panel.Transform.Children[0].GameObject.AddComponent(new Recorder { Events = events });
+            roots.Add(manager);
+            roots.Add(panel);
+        });
+        using var game = new TestGame(scenes);
+        game.Runtime.Scenes.LoadNow("Test");
+        game.Frames(3);
+        Assert.Empty(events);
+
+        game.Runtime.Objects.SceneRoots[1].SetActive(true);
+        Assert.Equal(new[] { "panel.create", "button.create" }, events);
+        game.Frames(1);
+        Assert.Equal(new[] { "panel.first", "button.first" }, events.Skip(2).Take(2));
+    }
+
     [Fact]
     public void AnExceptionInOneBehaviourIsLoggedAndTheFrameGoesOn()
     {
