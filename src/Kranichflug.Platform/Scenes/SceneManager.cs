@@ -106,8 +106,8 @@ public sealed class SceneManager
 
     private void Activate(SceneBlueprint blueprint)
     {
+        // The step lists drop the old scene's behaviours at the end of the frame: a load from inside a step must not shift them under the running loop.
         runtime.Objects.UnloadScene();
-        runtime.Lifecycle.Compact();
         runtime.Settings.Save();
         ActiveSceneName = blueprint.Name;
         LoadCount++;

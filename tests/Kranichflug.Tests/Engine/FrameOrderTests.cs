@@ -124,6 +124,55 @@ public class FrameOrderTests
         Assert.Equal(new[] { "panel.first", "button.first" }, events.Skip(2).Take(2));
     }
 
+    private sealed class LoadsAtOnce : Behaviour
+    {
+        public bool Armed;
+        protected internal override void Frame()
+        {
+            if (!Armed) return;
+            Armed = false;
+            Runtime.Scenes.LoadNow("Next");
+        }
+    }
+
+    [Fact]
+    public void ASceneLoadedAtOnceFromAFrameStepLetsTheFrameFinish()
+    {
+        var events = new List<string>();
+        var scenes = new CodeSceneSource()
+            .Add("Test", (rt, roots) =>
+            {
+                var loader = new GameObject(rt, "loader");
+                loader.AddComponent(new LoadsAtOnce());
+                roots.Add(loader);
+                for (int i = 0; i < 3; i++)
+                {
+                    var go = new GameObject(rt, "old" + i);
+                    go.AddComponent(new Recorder { Events = events });
+                    roots.Add(go);
+                }
+            })
+            .Add("Next", (rt, roots) =>
+            {
+                var go = new GameObject(rt, "new");
+                go.AddComponent(new Recorder { Events = events });
+                roots.Add(go);
+            });
+        using var game = new TestGame(scenes);
+        game.Runtime.Scenes.LoadNow("Test");
+        game.Frames(1);
+        events.Clear();
+        game.Runtime.Objects.Find("loader")!.GetComponent<LoadsAtOnce>()!.Armed = true;
+
+        game.Frames(2);
+
+        Assert.Equal(0, game.Runtime.ErrorCount);
+        Assert.Equal("Next", game.Runtime.Scenes.ActiveSceneName);
+        // Physics came before the load; after it the old scene's behaviours get nothing.
+        Assert.DoesNotContain(events, e => e.StartsWith("old") && !e.EndsWith(".physics"));
+        Assert.Equal(new[] { "new.create", "new.first", "new.frame", "new.late" }, events.Where(e => !e.EndsWith(".physics")));
+    }
+
     [Fact]
     public void AnExceptionInOneBehaviourIsLoggedAndTheFrameGoesOn()
     {
