@@ -45,6 +45,8 @@ internal sealed class GameOptionSet
         command.Add(trace);
         command.Add(traceObjects);
         command.Validators.Add(RefuseScreenshotWithoutWindow);
+        foreach (var named in new[] { DataDir, scene, input, screenshot, log, trace, traceObjects })
+            named.Validators.Add(RefuseOptionAsValue);
     }
 
     public string DataFolder(ParseResult result) => result.GetValue(DataDir) ?? DataFolderLocator.Default();
@@ -74,6 +76,16 @@ internal sealed class GameOptionSet
     {
         if (result.GetResult(screenshot) != null && result.GetValue(headless))
             result.AddError("--screenshot needs the window; leave out --headless.");
+    }
+
+    /// <summary>
+    /// The parser takes the word after a name option as its value, even another option: "--scene --headless"
+    /// would open a window on a scene named "--headless". A value left out is a malformed command line.
+    /// </summary>
+    private static void RefuseOptionAsValue(OptionResult result)
+    {
+        if (result.Tokens.Count == 1 && result.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+            result.AddError($"{result.Option.Name} needs a value, not the option \"{result.Tokens[0].Value}\".");
     }
 
     private static string[] SplitNames(string? list) =>
