@@ -61,6 +61,72 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a.create", "a.first", "a.frame", "a.late", "a.physics", "a.frame", "a.late" }, events);
     }
 
+    /// <summary>Sets up, in its first frame, one of everything that the second frame runs, and records the order.</summary>
+    private sealed class WholeFrame : Behaviour
+    {
+        public List<string> Events = null!;
+
+        protected internal override void FirstFrame()
+        {
+            StartSequence(Resumes());
+            Invoke(nameof(Delayed), 0.01f);
+            Destroy(Find("victim")!, 0.01f);
+        }
+
+        protected internal override void PhysicsStep() => Note("physics");
+
+        protected internal override void Frame()
+        {
+            Note("frame");
+            if (Time.FrameCount == 2) Runtime.Scenes.Load("Next");
+        }
+
+        protected internal override void LateFrame() => Note("late");
+        public void Delayed() => Note("delayed");
+        public void Note(string what) { if (Time.FrameCount == 2) Events.Add(what); }
+
+        private System.Collections.IEnumerator Resumes()
+        {
+            yield return null;
+            Note("sequence");
+            yield return Kranichflug.Platform.Timing.Wait.EndOfFrame;
+            Note("end of frame");
+        }
+    }
+
+    private sealed class Victim : Behaviour
+    {
+        public Action? Removed;
+        protected internal override void OnRemoved() => Removed?.Invoke();
+    }
+
+    [Fact]
+    public void AFrameRunsPhysicsFrameSequencesDelayedCallsLateDrawingEndOfFrameRemovalsAndSceneChangesInThatOrder()
+    {
+        var events = new List<string>();
+        var scenes = new CodeSceneSource()
+            .Add("Test", (rt, roots) =>
+            {
+                var victim = new GameObject(rt, "victim");
+                victim.AddComponent(new Victim { Removed = () => events.Add("removal") });
+                roots.Add(victim);
+            })
+            .Add("Next", (rt, roots) => roots.Add(new GameObject(rt, "next")));
+        using var game = new TestGame(scenes);
+        game.Runtime.Scenes.LoadNow("Test");
+        var recorder = game.Runtime.Objects.Create("recorder");
+        game.Runtime.Objects.KeepAcrossLoads(recorder);
+        var whole = recorder.AddComponent(new WholeFrame { Events = events });
+        game.Runtime.Draw = () => ((WholeFrame)whole).Note("draw");
+        game.Runtime.Scenes.SceneChanged += _ => events.Add("scene change");
+
+        game.Frames(2);
+
+        Assert.Equal(
+            new[] { "physics", "frame", "sequence", "delayed", "late", "draw", "end of frame", "removal", "scene change" },
+            events);
+    }
+
     [Fact]
     public void DisabledBehaviourGetsNoStepsAndStartsWhenEnabled()
     {
