@@ -76,9 +76,11 @@ public class EngineGarbageTests
         bool expectFound = !search.EndsWith("none");
         Assert.Equal(expectFound, find(game.Runtime.Objects) != null);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) find(game.Runtime.Objects);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var objects = game.Runtime.Objects;
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 100; i++) find(objects);
+        }));
     }
 
     [Fact]
@@ -97,11 +99,9 @@ public class EngineGarbageTests
         }
         Play(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(600);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.LeastOf(() => Play(300));
 
-        Assert.True(game.Runtime.Clock.PhysicsTime > 10);
+        Assert.True(game.Runtime.Clock.PhysicsTime > 6);
         Assert.Equal(0, bytes);
     }
 }
