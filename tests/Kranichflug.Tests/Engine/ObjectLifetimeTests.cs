@@ -56,7 +56,9 @@ public class ObjectLifetimeTests
         c.Tag = "Hinderniss";
         Assert.Same(a, game.Runtime.Objects.Find("Flugzeug"));
         Assert.Equal(2, game.Runtime.Objects.FindAllWithTag("Hinderniss").Length);
+        Assert.Same(b, game.Runtime.Objects.FindWithTag("Hinderniss"));
         b.SetActive(false);
+        Assert.Null(game.Runtime.Objects.FindWithTag("Hinderniss"));
         Assert.Empty(game.Runtime.Objects.FindAllWithTag("Hinderniss"));
         Assert.Null(game.Runtime.Objects.Find("Hinderniss 2"));
         Assert.Same(c, b.FindDescendant("Hinderniss 2"));
@@ -74,6 +76,10 @@ public class ObjectLifetimeTests
         var child = game.Runtime.Objects.Create("Child", manager.Transform);
         var counter = child.AddComponent<Counter>();
         game.Runtime.Objects.KeepAcrossLoads(child);
+        var sequence = counter.StartSequence(Forever());
+        var doomed = game.Runtime.Objects.Create("Doomed", manager.Transform);
+        doomed.Tag = "Survivor";
+        game.Runtime.Objects.Destroy(doomed, 0.5f);
         game.Frames(3);
 
         game.Runtime.Scenes.Load("B");
@@ -83,9 +89,20 @@ public class ObjectLifetimeTests
         Assert.NotNull(game.Runtime.Objects.Find("only in B"));
         Assert.Same(manager, game.Runtime.Objects.Find("Manager"));
         Assert.False(counter.IsDestroyed);
+        Assert.Same(doomed, game.Runtime.Objects.FindWithTag("Survivor"));
+        Assert.True(sequence.IsRunning);
         int before = counter.Frames;
         game.Frames(2);
         Assert.Equal(before + 2, counter.Frames);
+        // A removal asked for before the load still comes, on time.
+        game.Frames(30);
+        Assert.True(doomed.IsDestroyed);
+        Assert.False(manager.IsDestroyed);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
     }
 
     [Fact]
