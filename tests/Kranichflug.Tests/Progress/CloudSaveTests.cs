@@ -117,6 +117,37 @@ public class CloudSaveTests
     }
 
     [Fact]
+    public void CloudCopyWrittenOnAnEnglishDeviceRestoresOnAGermanOne()
+    {
+        using var folder = new TempFolder();
+        var rewardTime = new DateTime(2027, 1, 2, 3, 4, 5);
+        string cloud;
+        using (new CultureScope("en-US"))
+        using (var first = new ProgressGame(dataFolder: folder.Path))
+        {
+            first.Frames(2);
+            Play(first, 80, 5, "14");
+            first.Save.setTimeToString(rewardTime);
+            first.Cloud.saveCloud();
+            first.Frames(2);
+            cloud = CloudText(first);
+        }
+        foreach (var file in Directory.GetFiles(folder.Path)) File.Delete(file);
+        using var german = new CultureScope("de-DE");
+        using var second = new ProgressGame(dataFolder: folder.Path);
+        second.Frames(4);
+        Assert.Equal(0, second.Warnings("save string not loaded"));
+        Assert.Equal(cloud, second.Save.getSavedString());
+        Assert.Equal(rewardTime, second.Save.getTimeFromString());
+        Assert.Equal(80, second.Save.getMuenzen());
+
+        // Saved again from the German device, the copy keeps the same text.
+        second.Cloud.saveCloud();
+        second.Frames(2);
+        Assert.Equal(cloud, CloudText(second));
+    }
+
+    [Fact]
     public void MalformedCloudCopyLeavesLocalProgressAsItWas()
     {
         using var folder = new TempFolder();
