@@ -65,6 +65,9 @@ public class CloudSaveTests
         game.Frames(2);
 
         Assert.Equal(game.Save.getSavedString(), CloudText(game));
+        Assert.True(game.Runtime.Log.Contains("loadCloud()"));
+        Assert.True(game.Runtime.Log.Contains("SaveCloud()"));
+        Assert.True(game.Runtime.Log.Contains("SavedGameOpen()" + game.Save.getSavedString()));
         SavedGameMetadata? opened = null;
         game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
         game.Frames(1);
@@ -145,6 +148,20 @@ public class CloudSaveTests
         second.Cloud.saveCloud();
         second.Frames(2);
         Assert.Equal(cloud, CloudText(second));
+    }
+
+    [Fact]
+    public void UnreadableCloudCopyLogsTheFailedReadAndLeavesLocalProgressAsItWas()
+    {
+        using var folder = new TempFolder();
+        string slots = Path.Combine(folder.Path, "gameservice", "savedgames");
+        Directory.CreateDirectory(slots);
+        File.WriteAllText(Path.Combine(slots, CloudSave.SlotName + ".json"), "not a saved game");
+        using var game = new ProgressGame(dataFolder: folder.Path, before: s => s.SetString(SaveKeys.MuenzenID, "77%12/19/2026 08:15:00%3"));
+        var before = game.Snapshot();
+        game.Frames(4);
+        Assert.Equal(before, game.Snapshot());
+        Assert.Single(game.Runtime.Log.Lines, l => l.Text.StartsWith("Error reading game", StringComparison.Ordinal));
     }
 
     [Fact]
