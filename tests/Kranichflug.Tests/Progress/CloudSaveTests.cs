@@ -72,6 +72,8 @@ public class CloudSaveTests
         game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
         game.Frames(1);
         Assert.StartsWith("Save Game at ", opened!.Description);
+        var savedAt = DateTime.Parse(opened.Description["Save Game at ".Length..], System.Globalization.CultureInfo.CurrentCulture);
+        Assert.InRange((DateTime.Now - savedAt).TotalSeconds, -1, 60);
         Assert.Equal(TimeSpan.Zero, opened.TotalTimePlayed);
     }
 
