@@ -12,6 +12,8 @@ public sealed class KameraSchuetteln : Behaviour
     public static KameraSchuetteln? instance;
 
     private const float CameraDepth = -10f;
+    // The continuous shake waits this long between jumps; one wait serves every jump, so shaking makes no garbage.
+    private static readonly Wait ShakeStep = Wait.Seconds(0.05f);
     private readonly float maxAmplitude = 0.2f;
     public bool kameraSchuetteln;
     private readonly int anzahlBewegungen = 20;
@@ -52,7 +54,7 @@ public sealed class KameraSchuetteln : Behaviour
         while (shakeStatus)
         {
             Transform.Position = new Vector3(Random.Range(-maxAmplitude, maxAmplitude), Random.Range(-maxAmplitude, maxAmplitude), CameraDepth);
-            yield return Wait.Seconds(0.05f);
+            yield return ShakeStep;
         }
         yield return Wait.Seconds(1f);
     }

@@ -17,7 +17,9 @@ public sealed class PauseMenu : Behaviour
     {
         if (!Input.GetKeyDown(Key.Escape) || pauseMenuPanel == null) return;
         if (pauseMenuPanel.ActiveSelf) ResumeLevel("");
-        else if (Time.TimeScale > 0f) StartePauseMenuu("");
+        // Only a level that was already running when this frame began: the press that lets the
+        // start panel go must not pause the level it has just started.
+        else if (Time.ScaledFrameTime > 0f && Time.TimeScale > 0f) StartePauseMenuu("");
     }
 
     public void StartePauseMenuu(string name)

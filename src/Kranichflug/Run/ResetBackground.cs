@@ -4,14 +4,12 @@ namespace Kranichflug.Run;
 public sealed class ResetBackground : Behaviour
 {
     private const float MaxLag = 26f;
-    private Transform? mainCamera;
-
-    protected override void FirstFrame() => mainCamera = Find(SceneNames.MainCamera)?.Transform;
 
     protected override void Frame()
     {
-        if (mainCamera == null) return;
-        float cameraX = mainCamera.Position.X;
+        var camera = Runtime.Graphics.MainCamera;
+        if (camera == null) return;
+        float cameraX = camera.Transform.Position.X;
         var position = Transform.Position;
         if (cameraX - position.X > MaxLag) Transform.Position = new Vector3(cameraX + MaxLag, position.Y, position.Z);
     }

@@ -162,6 +162,23 @@ public class LocalGameServiceTests
     }
 
     [Fact]
+    public void AchievementEntryLeftEmptyInTheFileCountsAsNeverReported()
+    {
+        using var folder = new TempFolder();
+        string serviceFolder = Path.Combine(folder.Path, "gameservice");
+        Directory.CreateDirectory(serviceFolder);
+        File.WriteAllText(Path.Combine(serviceFolder, "achievements.json"), """{ "coins": null, "boss": null }""");
+        using var game = new TestGame(dataFolder: folder.Path);
+        var service = SignedIn(game);
+
+        Assert.True(Answer<bool>(game, done => service.IncrementAchievement("coins", 5, done)));
+        Assert.True(Answer<bool>(game, done => service.ReportProgress("boss", 100, done)));
+        var states = Answer<IReadOnlyList<AchievementState>>(game, service.LoadAchievements);
+        Assert.Equal(5, states.Single(s => s.Id == "coins").CurrentSteps);
+        Assert.True(states.Single(s => s.Id == "boss").Completed);
+    }
+
+    [Fact]
     public void AchievementOverlayIsAskedForOnTheMainThreadAndClosed()
     {
         using var game = new TestGame();

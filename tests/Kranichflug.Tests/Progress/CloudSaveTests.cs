@@ -65,10 +65,15 @@ public class CloudSaveTests
         game.Frames(2);
 
         Assert.Equal(game.Save.getSavedString(), CloudText(game));
+        Assert.True(game.Runtime.Log.Contains("loadCloud()"));
+        Assert.True(game.Runtime.Log.Contains("SaveCloud()"));
+        Assert.True(game.Runtime.Log.Contains("SavedGameOpen()" + game.Save.getSavedString()));
         SavedGameMetadata? opened = null;
         game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
         game.Frames(1);
         Assert.StartsWith("Save Game at ", opened!.Description);
+        var savedAt = DateTime.Parse(opened.Description["Save Game at ".Length..], System.Globalization.CultureInfo.CurrentCulture);
+        Assert.InRange((DateTime.Now - savedAt).TotalSeconds, -1, 60);
         Assert.Equal(TimeSpan.Zero, opened.TotalTimePlayed);
     }
 
@@ -114,6 +119,51 @@ public class CloudSaveTests
         Assert.Equal(cloud, second.Save.getSavedString());
         Assert.Equal(640, second.Save.getMuenzen());
         Assert.True(second.Save.checkIsBought(4));
+    }
+
+    [Fact]
+    public void CloudCopyWrittenOnAnEnglishDeviceRestoresOnAGermanOne()
+    {
+        using var folder = new TempFolder();
+        var rewardTime = new DateTime(2027, 1, 2, 3, 4, 5);
+        string cloud;
+        using (new CultureScope("en-US"))
+        using (var first = new ProgressGame(dataFolder: folder.Path))
+        {
+            first.Frames(2);
+            Play(first, 80, 5, "14");
+            first.Save.setTimeToString(rewardTime);
+            first.Cloud.saveCloud();
+            first.Frames(2);
+            cloud = CloudText(first);
+        }
+        foreach (var file in Directory.GetFiles(folder.Path)) File.Delete(file);
+        using var german = new CultureScope("de-DE");
+        using var second = new ProgressGame(dataFolder: folder.Path);
+        second.Frames(4);
+        Assert.Equal(0, second.Warnings("save string not loaded"));
+        Assert.Equal(cloud, second.Save.getSavedString());
+        Assert.Equal(rewardTime, second.Save.getTimeFromString());
+        Assert.Equal(80, second.Save.getMuenzen());
+
+        // Saved again from the German device, the copy keeps the same text.
+        second.Cloud.saveCloud();
+        second.Frames(2);
+        Assert.Equal(cloud, CloudText(second));
+    }
+
+    [Fact]
+    public void UnreadableCloudCopyLogsTheFailedReadAndLeavesLocalProgressAsItWas()
+    {
+        using var folder = new TempFolder();
+        string slots = Path.Combine(folder.Path, "gameservice", "savedgames");
+        Directory.CreateDirectory(slots);
+        File.WriteAllText(Path.Combine(slots, CloudSave.SlotName + ".json"), "not a saved game");
+        using var game = new ProgressGame(dataFolder: folder.Path, before: s => s.SetString(SaveKeys.MuenzenID, "77%12/19/2026 08:15:00%3"));
+        var before = game.Snapshot();
+        game.Frames(4);
+        Assert.Equal(before, game.Snapshot());
+        Assert.Single(game.Runtime.Log.Lines, l => l.Text.StartsWith("Error reading game", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -176,21 +176,28 @@ public class LocalSaveTests
         Assert.Equal(200, states!.Single(a => a.Id == GPGSIds.achievement_become_a_1100_millionaire).CurrentSteps);
     }
 
-    [Fact]
-    public void RewardTimeIsWrittenInvariantAndOldCultureTextsStillRead()
+    [Theory]
+    // The game's own invariant form, read as written even where days come first.
+    [InlineData("12/19/2026 08:15:00", 2026, 12, 19)]
+    [InlineData("01/02/2027 03:04:05", 2027, 1, 2)]
+    // Texts written in the device's own culture by older versions.
+    [InlineData("19.12.2026 08:15:00", 2026, 12, 19)]
+    [InlineData("01.02.2027 03:04:05", 2027, 2, 1)]
+    public void RewardTimeReadsTheInvariantFormFirstAndTheDevicesCultureSecond(string stored, int year, int month, int day)
     {
-        var culture = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            using var game = new ProgressGame(withCloud: false, before: s => s.SetString(SaveKeys.MuenzenID, "3%19.12.2026 08:15:00%4"));
-            Assert.Equal(new DateTime(2026, 12, 19, 8, 15, 0), game.Save.getTimeFromString());
-            game.Save.setTimeToString(new DateTime(2027, 1, 2, 3, 4, 5));
-            Assert.Equal("3%01/02/2027 03:04:05%4", game.Settings.GetString(SaveKeys.MuenzenID));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        using var german = new CultureScope("de-DE");
+        using var game = new ProgressGame(withCloud: false, before: s => s.SetString(SaveKeys.MuenzenID, $"3%{stored}%4"));
+        Assert.Equal(new DateTime(year, month, day), game.Save.getTimeFromString().Date);
+        game.Save.addMuenzen(1);
+        Assert.Equal($"4%{month:00}/{day:00}/{year} {stored[^8..]}%4", game.Settings.GetString(SaveKeys.MuenzenID));
+    }
+
+    [Fact]
+    public void RewardTimeIsWrittenInTheInvariantForm()
+    {
+        using var german = new CultureScope("de-DE");
+        using var game = new ProgressGame(withCloud: false, before: s => s.SetString(SaveKeys.MuenzenID, "3%19.12.2026 08:15:00%4"));
+        game.Save.setTimeToString(new DateTime(2027, 1, 2, 3, 4, 5));
+        Assert.Equal("3%01/02/2027 03:04:05%4", game.Settings.GetString(SaveKeys.MuenzenID));
     }
 }

@@ -118,6 +118,19 @@ public class NetworkTimeTests
         Assert.Equal((" ", " ", true), Shown(game));
     }
 
+    [Fact]
+    public void ReplyAtTheLastRepresentableMomentKeepsTheLockRunning()
+    {
+        using var server = new LocalHttpServer(ServerReply.Text("9999-12-31T23:59:59Z"));
+        using var game = WithLock(server.Url, "01/01/2020 00:00:00");
+        var lockOf = LockOf(game);
+        game.Runtime.FramesUntil(() => lockOf.timeNow != DateTime.MinValue, seconds: 5);
+        game.Frames(3 * 60);
+        Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);
+        Assert.Equal(DateTime.MaxValue.Date, lockOf.timeNow.Date);
+        Assert.Equal((" ", " ", true), Shown(game));
+    }
+
     [Theory]
     [InlineData("2026-12-19T16:15:00Z", "2026-12-19T16:15:00")]
     [InlineData("2026-12-19T17:15:00+01:00", "2026-12-19T16:15:00")]

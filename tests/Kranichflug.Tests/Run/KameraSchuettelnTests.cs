@@ -110,4 +110,21 @@ public sealed class KameraSchuettelnTests : IDisposable
         Assert.Equal(held, Position);
         Assert.False(shaker.shakeStatus);
     }
+
+    [Fact]
+    public void ShakingCreatesNoGarbage()
+    {
+        game.Runtime.Clock.TimeScale = 1f;
+        shaker.startShaking();
+        game.Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(120);
+        shaker.schuetteln();
+        game.Frames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shaker.shakeStatus);
+        Assert.Equal(0, allocated);
+    }
 }

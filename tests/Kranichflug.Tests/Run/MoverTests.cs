@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
 using Kranichflug.Tests.Engine;
@@ -181,13 +182,16 @@ public class MoverTests
     }
 
     [Theory]
-    [InlineData(3f, 56f)]
-    [InlineData(4f, 4f)]
-    [InlineData(40f, 40f)]
-    public void ResetBackgroundKeepsPiecesWithin26BehindTheCamera(float x, float after)
+    [InlineData(SceneNames.MainCamera, 3f, 56f)]
+    [InlineData(SceneNames.MainCamera, 4f, 4f)]
+    [InlineData(SceneNames.MainCamera, 40f, 40f)]
+    [InlineData("Kamera", 3f, 56f)]
+    public void ResetBackgroundKeepsPiecesWithin26BehindTheMainCamera(string cameraName, float x, float after)
     {
         using var game = new TestGame();
-        game.Runtime.Objects.Create(SceneNames.MainCamera).Transform.Position = new Vector3(30f, 5f, -10f);
+        var camera = game.Runtime.Objects.Create(cameraName);
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(30f, 5f, -10f);
         var piece = game.Runtime.Objects.Create("Hintergrund");
         piece.Transform.Position = new Vector3(x, StartY, 2f);
         piece.AddComponent<ResetBackground>();

@@ -84,6 +84,41 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(runtime.Audio.ListenerPaused);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeOnTheStartPanelStartsTheLevelWithoutPausingIt(bool startPanelFirst)
+    {
+        GameObject startPanel = null!, pausePanel = null!;
+        void Build(GameRuntime rt, List<GameObject> roots)
+        {
+            startPanel = new GameObject(rt, "StartPanel");
+            startPanel.AddComponent<StartPanel>();
+            pausePanel = new GameObject(rt, "PauseMenuPanel");
+            var holder = new GameObject(rt, "PauseMenu");
+            holder.AddComponent<PauseMenu>().pauseMenuPanel = pausePanel;
+            roots.AddRange(startPanelFirst ? [startPanel, pausePanel, holder] : [pausePanel, holder, startPanel]);
+        }
+        using var game = new TestGame(new CodeSceneSource().Add("3", Build));
+        var keys = new HeldInput();
+        game.Runtime.Input.Source = keys;
+        game.Runtime.Scenes.LoadNow("3");
+        game.Frames(2);
+
+        keys.Keys.Add(Key.Escape);
+        game.Frames(1);
+
+        Assert.False(startPanel.ActiveSelf);
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.Equal(1.1f, game.Runtime.Clock.TimeScale);
+
+        keys.Keys.Clear();
+        game.Frames(1);
+        keys.Keys.Add(Key.Escape);
+        game.Frames(1);
+        Assert.True(pausePanel.ActiveSelf, "the next press pauses");
+    }
+
     public static TheoryData<string, bool, string> Buttons => new()
     {
         { nameof(PauseMenu.StartNextLevel), true, "2" },

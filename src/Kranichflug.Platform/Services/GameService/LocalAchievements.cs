@@ -108,8 +108,11 @@ internal sealed class LocalAchievements
         {
             var bytes = files.Read(FileName);
             if (bytes == null) return new(StringComparer.Ordinal);
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, Progress>>(bytes);
-            return new(loaded ?? new(), StringComparer.Ordinal);
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, Progress?>>(bytes);
+            var kept = new Dictionary<string, Progress>(StringComparer.Ordinal);
+            // An entry written as null is one never reported.
+            foreach (var (id, entry) in loaded ?? new()) if (entry != null) kept[id] = entry;
+            return kept;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -60,8 +60,9 @@ public sealed class CloudSaveAlt : Behaviour
         if (!int.TryParse(pieces[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)) return "its coins are not a whole number";
         for (int level = 1; level <= Levels; level++)
         {
+            // A stored value of two digits makes its group longer; read digit by digit it would spill into the next keys.
             var group = pieces[level].AsSpan();
-            if (group.Length < 4 || group[..4].ContainsAnyExceptInRange('0', '9')) return $"the group of level {level} is not four digits";
+            if (group.Length != 4 || group.ContainsAnyExceptInRange('0', '9')) return $"the group of level {level} is not four digits";
         }
         return null;
     }

@@ -14,10 +14,15 @@ public static class RewardTime
     /// <summary>General date-time form, for example 12/19/2026 08:15:00; it holds none of "%", "#", "|".</summary>
     public static string Format(DateTime time) => time.ToString("G", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads the invariant form first; records written by older versions in the device's culture second.</summary>
+    /// <summary>
+    /// Reads the invariant form first, exactly as written: a loose invariant read would take a
+    /// day-first text such as 01.02.2027 for 2 January. Records written by older versions in the
+    /// device's culture come second, and any other readable form last.
+    /// </summary>
     public static bool TryParse(ReadOnlySpan<char> text, out DateTime time) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
-        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+        DateTime.TryParseExact(text, "G", CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time)
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 
     /// <summary>The reward time of a first start: the local time one day ago.</summary>
     public static string FirstStart() => Format(DateTime.Now.AddDays(-1));

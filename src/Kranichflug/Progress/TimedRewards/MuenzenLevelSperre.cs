@@ -46,9 +46,13 @@ public sealed class MuenzenLevelSperre : Behaviour
         {
             ShowLock();
             yield return oneSecond;
-            timeNow = timeNow.AddSeconds(1);
+            timeNow = OneSecondLater(timeNow);
         }
     }
+
+    /// <summary>The server may answer with the very last moment a date can hold; the clock stops there instead of failing.</summary>
+    private static DateTime OneSecondLater(DateTime time) =>
+        time < DateTime.MaxValue.AddSeconds(-1) ? time.AddSeconds(1) : DateTime.MaxValue;
 
     private void OnNetworkTime(bool success, string? error, DateTime time)
     {
