@@ -23,12 +23,34 @@ public class GameStaticsTests
             .Where(f => !f.IsLiteral && !f.IsInitOnly && f.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}");
         var startingValues = GameTypes
-            .Where(t => typeof(Behaviour).IsAssignableFrom(t) && t.TypeInitializer != null)
-            .Where(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(f => !f.IsLiteral && !f.IsInitOnly))
-            .Select(t => t.FullName!);
+            .Where(t => typeof(Behaviour).IsAssignableFrom(t))
+            .SelectMany(FieldsGivenAStartingValue)
+            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}");
 
         Assert.Empty(outside);
         Assert.Empty(startingValues);
+    }
+
+    /// <summary>Changeable statics that the class initializer stores to (a stsfld in its code), that is, with a starting value.</summary>
+    private static IEnumerable<FieldInfo> FieldsGivenAStartingValue(Type type)
+    {
+        const byte StoreStaticField = 0x80;
+        byte[]? code = type.TypeInitializer?.GetMethodBody()?.GetILAsByteArray();
+        if (code == null) yield break;
+        for (int i = 0; i + 4 < code.Length; i++)
+        {
+            if (code[i] != StoreStaticField) continue;
+            FieldInfo? field;
+            try
+            {
+                field = type.Module.ResolveField(BitConverter.ToInt32(code, i + 1));
+            }
+            catch (ArgumentException)
+            {
+                continue;
+            }
+            if (field != null && field.IsStatic && !field.IsInitOnly && !field.IsLiteral) yield return field;
+        }
     }
 
     [Fact]
