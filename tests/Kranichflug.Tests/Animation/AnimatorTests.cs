@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.Animation;
 
+[Collection("Allocation")]
 public class AnimatorTests
 {
     private const string CoinController = """

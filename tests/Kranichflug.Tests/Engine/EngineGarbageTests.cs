@@ -6,6 +6,7 @@ using Kranichflug.Platform.Timing;
 namespace Kranichflug.Tests.Engine;
 
 /// <summary>Steady play makes no garbage: the frame loop itself and the searches game code calls every frame.</summary>
+[Collection("Allocation")]
 public class EngineGarbageTests
 {
     private sealed class Busy : Behaviour

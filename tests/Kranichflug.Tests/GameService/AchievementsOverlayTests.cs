@@ -10,6 +10,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.GameService;
 
+[Collection("Allocation")]
 public class AchievementsOverlayTests
 {
     /// <summary>As many as the game has: three named ones to look at, the rest to fill two pages.</summary>

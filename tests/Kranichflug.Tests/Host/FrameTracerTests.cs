@@ -5,6 +5,7 @@ using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Tests.Host;
 
+[Collection("Allocation")]
 public class FrameTracerTests
 {
     [Fact]

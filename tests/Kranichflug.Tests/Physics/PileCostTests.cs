@@ -14,6 +14,7 @@ namespace Kranichflug.Tests.Physics;
 /// time, and one without sensors and time-of-impact pass, which steps the same way as the engine
 /// and so shows that floor. The time is the best of a few rounds, against machine noise.
 /// </summary>
+[Collection("Allocation")]
 public class PileCostTests
 {
     private const int Boxes = 300;

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.Rendering;
 
+[Collection("Allocation")]
 public class ParticleSystemTests
 {
     private static ParticleSystem Burst(TestGame game, int count, float lifetime, bool active = true)

@@ -7,6 +7,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.Services;
 
+[Collection("Allocation")]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private readonly TempAssets assets = new();

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.UI;
 
+[Collection("Allocation")]
 public class ButtonInputTests
 {
     // The button covers reference pixels 300..500 × 150..250, the same on screen at 1280×720.

@@ -1,0 +1,12 @@
+namespace Kranichflug.Tests;
+
+/// <summary>
+/// Tests that use the game's statics run one after another, and apart from the parallel tests:
+/// besides the statics, their garbage counts must not be shifted by collections other tests start.
+/// </summary>
+[CollectionDefinition("Game", DisableParallelization = true)]
+public sealed class GameCollection;
+
+/// <summary>Engine tests that count the garbage of a frame, run apart for the same reason.</summary>
+[CollectionDefinition("Allocation", DisableParallelization = true)]
+public sealed class AllocationCollection;
