@@ -106,6 +106,38 @@ public class PickupTests
         Assert.True(crate.kisteExplsion.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("circle", "box", "circle")]
+    [InlineData("box circle", "", "box")]
+    [InlineData("polygon circle", "box", "polygon")]
+    [InlineData("circle", "edge", "child edge")]
+    [InlineData("edge circle", "box", "edge")]
+    public void BreakingDisablesOneShapeOnlyEdgesAreLookedForInTheChildren(string own, string child, string disabled)
+    {
+        var shapes = new Dictionary<string, Collider>();
+        Kiste crate = null!;
+        using var level = new Level((rt, roots) =>
+        {
+            var go = CombatRig.Thing(rt, "Kiste", CratePosition);
+            var part = CombatRig.Thing(rt, "Teil", Vector2.Zero);
+            part.Transform.SetParent(go.Transform, keepWorldPose: false);
+            foreach (var kind in own.Split(' ', StringSplitOptions.RemoveEmptyEntries)) shapes[kind] = AddShape(go, kind);
+            foreach (var kind in child.Split(' ', StringSplitOptions.RemoveEmptyEntries)) shapes["child " + kind] = AddShape(part, kind);
+            crate = go.AddComponent<Kiste>();
+            roots.Add(go);
+        });
+        crate.objektZerstoeren();
+        foreach (var (name, shape) in shapes) Assert.Equal(name != disabled, shape.Enabled);
+    }
+
+    private static Collider AddShape(GameObject go, string kind) => kind switch
+    {
+        "box" => go.AddComponent<BoxCollider>(),
+        "polygon" => go.AddComponent<PolygonCollider>(),
+        "edge" => go.AddComponent<EdgeCollider>(),
+        _ => go.AddComponent<CircleCollider>(),
+    };
+
     [Fact]
     public void ACoinCratePaysFiveCoinsOnceWithOneTextBesideTheCratesOwn()
     {
