@@ -99,4 +99,45 @@ public class ShotTemplateTests
 
         Assert.Equal(FirstSecondAndAHalf(firing: false), FirstSecondAndAHalf(firing: true));
     }
+
+    [Fact]
+    public void RelaunchingShotsThatStruckAWallAllocatesNothing()
+    {
+        using var world = new TemplateWorld();
+        Maschinengewehr gun = null!;
+        var shotTemplate = world.Template("Schuss");
+        world.Place(rt =>
+        {
+            var plane = CombatRig.Plane(rt, Vector2.Zero, new Vector2(5f, 0f));
+            plane.GetComponent<RigidBody2D>()!.Kind = BodyKind.Kinematic;
+            var holder = CombatRig.Thing(rt, SceneNames.Maschinengewehr, new Vector2(0.5f, 0f));
+            holder.Transform.SetParent(plane.Transform);
+            gun = holder.AddComponent<Maschinengewehr>();
+            gun.flugzeug = plane;
+            gun.schussSchwarz = shotTemplate;
+            return plane;
+        });
+        world.Place(rt => CombatRig.Wall(rt, new Vector2(12f, 0f), new Vector2(1f, 20f), Tags.Hinderniss));
+        world.Frames(1);
+        void Volley()
+        {
+            for (int i = 0; i < 20; i++) gun.MaschineGun();
+            world.Frames(30);
+        }
+        Volley();
+        Volley();
+        var pool = world.Runtime.Objects.SceneRoots.Where(r => r.GetComponent<Schuss>() != null).ToList();
+        Assert.Equal(20, pool.Count);
+        Assert.All(pool, s => Assert.False(s.ActiveSelf));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) gun.MaschineGun();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(pool, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(0, allocated);
+        // Their shapes came back with them: they strike the wall once more.
+        world.Frames(30);
+        Assert.All(pool, s => Assert.False(s.ActiveSelf));
+    }
 }
