@@ -38,6 +38,31 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void APooledShotStrikingOnItsFirstFlightBeforeItsFirstFrameStillSparks()
+    {
+        // Several physics steps a frame, so the strike comes in the frame the shot left the pool.
+        using var rig = new CombatRig(physicsStep: 0.004f);
+        Maschinengewehr gun = null!;
+        rig.Load((rt, roots) =>
+        {
+            var plane = CombatRig.Plane(rt, Vector2.Zero, new Vector2(5f, 0f));
+            plane.GetComponent<RigidBody2D>()!.Kind = BodyKind.Kinematic;
+            roots.Add(plane);
+            gun = CombatRig.Gun(rt, roots, plane, CombatRig.ShotTemplate(CombatRig.SparkTemplate()));
+            gun.spawnPosition = CombatRig.Thing(rt, "Muendung", new Vector2(0.5f, 0f));
+            roots.Add(gun.spawnPosition);
+            roots.Add(CombatRig.Wall(rt, new Vector2(1f, 0f), new Vector2(0.2f, 4f), Tags.Hinderniss));
+        });
+        rig.Frames(1);
+        rig.Script("2 key Space down");
+        rig.Frames(1);
+
+        var shot = rig.Runtime.Objects.SceneRoots.Where(r => r.GetComponent<Schuss>() != null).ElementAt(1);
+        Assert.False(shot.ActiveSelf);
+        Assert.Single(FunkenPool.instance!.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AReflectingObstacleMirrorsTheVelocityTheShotHadBeforeTheContact()
     {
         using var rig = new CombatRig();
