@@ -1,4 +1,5 @@
 using Kranichflug.Combat;
+using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
@@ -132,5 +133,35 @@ public class ProjectileTests
         Vector2 nose = dropped.Transform.TransformDirection(new Vector2(0f, -1f));
         Assert.Equal(1f, nose.X, 3);
         Assert.Equal(0f, nose.Y, 3);
+    }
+
+    [Fact]
+    public void AStruckBubbleFlashesForOneSecondOfGameTime()
+    {
+        using var rig = new CombatRig();
+        Animator flash = null!;
+        rig.Load((rt, roots) =>
+        {
+            var bubble = CombatRig.Thing(rt, "Bubble", new Vector2(2f, 0f));
+            bubble.AddComponent<CircleCollider>().Radius = 0.6f;
+            var hit = bubble.AddComponent<HitSchuss>();
+            hit.flash = CombatRig.Thing(rt, "Flash", Vector2.Zero);
+            hit.flash.Transform.SetParent(bubble.Transform);
+            hit.flash.SetActive(false);
+            flash = hit.flash.AddComponent<Animator>();
+            var idle = new AnimatorState("Idle", null, 1f);
+            flash.Controller = new AnimatorController("BubbleFlash", [new AnimatorParameter("isOnFlash", AnimatorParameterKind.Bool, false)], [idle], idle, []);
+            roots.Add(bubble);
+        });
+        rig.Frames(1);
+        Assert.True(flash.GameObject.ActiveSelf);
+        rig.Fire(Vector2.Zero, new Vector2(20f, 0f));
+        rig.FramesUntil(() => flash.GetBool("isOnFlash"), 30);
+        Assert.Equal(1, rig.LogCount("Bubble_Hit"));
+
+        rig.Seconds(0.9f);
+        Assert.True(flash.GetBool("isOnFlash"));
+        rig.Seconds(0.15f);
+        Assert.False(flash.GetBool("isOnFlash"));
     }
 }

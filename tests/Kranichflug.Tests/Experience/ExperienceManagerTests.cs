@@ -211,6 +211,30 @@ public class ExperienceManagerTests
     }
 
     [Fact]
+    public void TheManagerOutlivesItsSceneAndTheCopyMetInTheNextOneGoes()
+    {
+        GameStatics.Reset();
+        var scenes = new Platform.Scenes.CodeSceneSource();
+        using var game = new Platform.Core.GameRuntime(new Platform.Core.RuntimeOptions { EchoLogToStandardError = false }, scenes);
+        ExperienceManager copy = null!;
+        scenes.Add("Menu", (rt, roots) => ExperienceSetup.Manager(rt, roots, ExperienceSetup.ShortTable));
+        scenes.Add("1", (rt, roots) => copy = ExperienceSetup.Manager(rt, roots, ExperienceSetup.ShortTable));
+        game.Scenes.LoadNow("Menu");
+        game.RunFrame(1f / 60f);
+        var manager = ExperienceManager.instance!;
+        manager.setXP(40);
+
+        game.Scenes.LoadNow("1");
+        game.RunFrame(1f / 60f);
+
+        Assert.Same(manager, ExperienceManager.instance);
+        Assert.False(manager.GameObject.IsDestroyed);
+        Assert.Equal(40, manager.localExperience);
+        Assert.True(copy.GameObject.IsDestroyed);
+        Assert.True(game.Log.Contains("More than one ExperienceManager in the scene."));
+    }
+
+    [Fact]
     public void ACostTableOfFewerThanTwoThresholdsIsRefused()
     {
         using var rig = new ExperienceRig([0]);
