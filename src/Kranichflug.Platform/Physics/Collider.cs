@@ -94,7 +94,13 @@ public abstract partial class Collider : Component
         Id = Physics.Register(this);
     }
 
-    protected internal override void OnActiveInHierarchyChanged(bool active) => Invalidate();
+    protected internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        // Shapes on their own object's body go on and off with that body, so a pooled object
+        // switched off and on again keeps them instead of building new ones each time.
+        if (AttachedBody != null && AttachedBody.GameObject == GameObject && fixtureBody == AttachedBody.Body) return;
+        Invalidate();
+    }
 
     protected internal override void OnRemoved()
     {

@@ -31,10 +31,12 @@ internal sealed class CombatRig : IDisposable
     public GameRuntime Runtime { get; }
 
     /// <summary>Builds and loads the level scene; its objects go live together.</summary>
-    public void Load(Action<GameRuntime, List<GameObject>> build)
+    public void Load(Action<GameRuntime, List<GameObject>> build) => Load(LevelName, build);
+
+    public void Load(string sceneName, Action<GameRuntime, List<GameObject>> build)
     {
-        scenes.Add(LevelName, build);
-        Runtime.Scenes.LoadNow(LevelName);
+        scenes.Add(sceneName, build);
+        Runtime.Scenes.LoadNow(sceneName);
     }
 
     public void Script(params string[] lines) => Runtime.Input.Source = ScriptedInput.Parse(lines);

@@ -137,6 +137,25 @@ public class MaschinengewehrTests
     }
 
     [Fact]
+    public void AGaugeLeftBehindByTheSceneBeforeNoLongerHoldsTheGunBack()
+    {
+        var (rig, _, _) = Level(new Vector2(5f, 0f), gauge: true);
+        using var _ = rig;
+        Overloadbar.instanceOverloadbar!.schussOverload = 50f;
+        Maschinengewehr gun = null!;
+        rig.Load("2", (rt, roots) =>
+        {
+            var plane = CombatRig.Plane(rt, Vector2.Zero, new Vector2(5f, 0f));
+            roots.Add(plane);
+            gun = CombatRig.Gun(rt, roots, plane, CombatRig.ShotTemplate());
+        });
+        rig.Frames(1);
+        rig.Script("2 key Space down");
+        rig.Frames(3);
+        Assert.True(gun.poolPointer > 0, "the gun stayed silent");
+    }
+
+    [Fact]
     public void TheHeatCoolsInTicksAndIsNotClampedAtZero()
     {
         var (rig, _, _) = Level(new Vector2(5f, 0f), gauge: true);

@@ -1,7 +1,9 @@
+using System.Collections;
 using Kranichflug.Combat;
 using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
+using Kranichflug.Platform.Timing;
 using Kranichflug.Platform.UI;
 using Kranichflug.Progress;
 using Kranichflug.Run;
@@ -105,6 +107,38 @@ public class PickupTests
         crate.objektZerstoeren();
         Assert.True(crate.kisteExplsion.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("circle", "box", "circle")]
+    [InlineData("box circle", "", "box")]
+    [InlineData("polygon circle", "box", "polygon")]
+    [InlineData("circle", "edge", "child edge")]
+    [InlineData("edge circle", "box", "edge")]
+    public void BreakingDisablesOneShapeOnlyEdgesAreLookedForInTheChildren(string own, string child, string disabled)
+    {
+        var shapes = new Dictionary<string, Collider>();
+        Kiste crate = null!;
+        using var level = new Level((rt, roots) =>
+        {
+            var go = CombatRig.Thing(rt, "Kiste", CratePosition);
+            var part = CombatRig.Thing(rt, "Teil", Vector2.Zero);
+            part.Transform.SetParent(go.Transform, keepWorldPose: false);
+            foreach (var kind in own.Split(' ', StringSplitOptions.RemoveEmptyEntries)) shapes[kind] = AddShape(go, kind);
+            foreach (var kind in child.Split(' ', StringSplitOptions.RemoveEmptyEntries)) shapes["child " + kind] = AddShape(part, kind);
+            crate = go.AddComponent<Kiste>();
+            roots.Add(go);
+        });
+        crate.objektZerstoeren();
+        foreach (var (name, shape) in shapes) Assert.Equal(name != disabled, shape.Enabled);
+    }
+
+    private static Collider AddShape(GameObject go, string kind) => kind switch
+    {
+        "box" => go.AddComponent<BoxCollider>(),
+        "polygon" => go.AddComponent<PolygonCollider>(),
+        "edge" => go.AddComponent<EdgeCollider>(),
+        _ => go.AddComponent<CircleCollider>(),
+    };
 
     [Fact]
     public void ACoinCratePaysFiveCoinsOnceWithOneTextBesideTheCratesOwn()
@@ -237,5 +271,69 @@ public class PickupTests
         Assert.True(coin.GameObject.ActiveSelf);
         level.Rig.Seconds(1f);
         Assert.False(coin.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The coin's pickup as a timed sequence, started by the plane at the same moment.</summary>
+    private sealed class PickupTimeline : Behaviour
+    {
+        public long IconResetFrame = -1;
+        public long HiddenFrame = -1;
+        private bool started;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (started || other.GameObject.GetComponent<Muenzen>() == null) return;
+            started = true;
+            StartSequence(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            yield return Wait.Seconds(0.5f);
+            IconResetFrame = Time.FrameCount;
+            yield return Wait.Seconds(1f);
+            HiddenFrame = Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.045f)]
+    [InlineData(0.07f)]
+    public void ATakenCoinsIconAndHidingKeepTheFramesOfItsTimedSequence(float frameTime)
+    {
+        Muenzen coin = null!;
+        Animator icon = null!;
+        PickupTimeline timeline = null!;
+        using var level = new Level((rt, roots) =>
+        {
+            var iconObject = CombatRig.Thing(rt, SceneNames.MuenzenAnimation, Vector2.Zero);
+            icon = iconObject.AddComponent<Animator>();
+            var idle = new AnimatorState("Idle", null, 1f);
+            icon.Controller = new AnimatorController("CoinIcon", [new AnimatorParameter("isGetCoins", AnimatorParameterKind.Bool, false)], [idle], idle, []);
+            roots.Add(iconObject);
+            var go = CombatRig.Thing(rt, "Muenze", new Vector2(1.5f, 0f));
+            go.AddComponent<BoxCollider>().IsTrigger = true;
+            coin = go.AddComponent<Muenzen>();
+            roots.Add(go);
+            var plane = CombatRig.Plane(rt, Vector2.Zero, new Vector2(5f, 0f));
+            timeline = plane.AddComponent<PickupTimeline>();
+            roots.Add(plane);
+        });
+
+        long iconOn = -1, iconOff = -1, hidden = -1;
+        var clock = level.Rig.Runtime.Clock;
+        for (int i = 0; i < 200 && (hidden < 0 || timeline.HiddenFrame < 0); i++)
+        {
+            level.Rig.Runtime.RunFrame(frameTime);
+            bool shown = icon.GetBool("isGetCoins");
+            if (shown && iconOn < 0) iconOn = clock.FrameCount;
+            if (!shown && iconOn >= 0 && iconOff < 0) iconOff = clock.FrameCount;
+            if (!coin.GameObject.ActiveSelf && hidden < 0) hidden = clock.FrameCount;
+        }
+
+        Assert.True(iconOn > 0, "the coin was not taken");
+        Assert.Equal(timeline.IconResetFrame, iconOff);
+        Assert.Equal(timeline.HiddenFrame, hidden);
     }
 }

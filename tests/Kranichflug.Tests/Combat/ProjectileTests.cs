@@ -1,4 +1,5 @@
 using Kranichflug.Combat;
+using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
@@ -35,6 +36,31 @@ public class ProjectileTests
         Assert.InRange(spark.Position.X, 2f, 2.6f);
         Assert.Equal(0f, spark.Rotation, 3);
         Assert.Equal(Vector2.Zero, shot.GetComponent<RigidBody2D>()!.Velocity);
+    }
+
+    [Fact]
+    public void APooledShotStrikingOnItsFirstFlightBeforeItsFirstFrameStillSparks()
+    {
+        // Several physics steps a frame, so the strike comes in the frame the shot left the pool.
+        using var rig = new CombatRig(physicsStep: 0.004f);
+        Maschinengewehr gun = null!;
+        rig.Load((rt, roots) =>
+        {
+            var plane = CombatRig.Plane(rt, Vector2.Zero, new Vector2(5f, 0f));
+            plane.GetComponent<RigidBody2D>()!.Kind = BodyKind.Kinematic;
+            roots.Add(plane);
+            gun = CombatRig.Gun(rt, roots, plane, CombatRig.ShotTemplate(CombatRig.SparkTemplate()));
+            gun.spawnPosition = CombatRig.Thing(rt, "Muendung", new Vector2(0.5f, 0f));
+            roots.Add(gun.spawnPosition);
+            roots.Add(CombatRig.Wall(rt, new Vector2(1f, 0f), new Vector2(0.2f, 4f), Tags.Hinderniss));
+        });
+        rig.Frames(1);
+        rig.Script("2 key Space down");
+        rig.Frames(1);
+
+        var shot = rig.Runtime.Objects.SceneRoots.Where(r => r.GetComponent<Schuss>() != null).ElementAt(1);
+        Assert.False(shot.ActiveSelf);
+        Assert.Single(FunkenPool.instance!.Transform.Children, c => c.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -107,5 +133,35 @@ public class ProjectileTests
         Vector2 nose = dropped.Transform.TransformDirection(new Vector2(0f, -1f));
         Assert.Equal(1f, nose.X, 3);
         Assert.Equal(0f, nose.Y, 3);
+    }
+
+    [Fact]
+    public void AStruckBubbleFlashesForOneSecondOfGameTime()
+    {
+        using var rig = new CombatRig();
+        Animator flash = null!;
+        rig.Load((rt, roots) =>
+        {
+            var bubble = CombatRig.Thing(rt, "Bubble", new Vector2(2f, 0f));
+            bubble.AddComponent<CircleCollider>().Radius = 0.6f;
+            var hit = bubble.AddComponent<HitSchuss>();
+            hit.flash = CombatRig.Thing(rt, "Flash", Vector2.Zero);
+            hit.flash.Transform.SetParent(bubble.Transform);
+            hit.flash.SetActive(false);
+            flash = hit.flash.AddComponent<Animator>();
+            var idle = new AnimatorState("Idle", null, 1f);
+            flash.Controller = new AnimatorController("BubbleFlash", [new AnimatorParameter("isOnFlash", AnimatorParameterKind.Bool, false)], [idle], idle, []);
+            roots.Add(bubble);
+        });
+        rig.Frames(1);
+        Assert.True(flash.GameObject.ActiveSelf);
+        rig.Fire(Vector2.Zero, new Vector2(20f, 0f));
+        rig.FramesUntil(() => flash.GetBool("isOnFlash"), 30);
+        Assert.Equal(1, rig.LogCount("Bubble_Hit"));
+
+        rig.Seconds(0.9f);
+        Assert.True(flash.GetBool("isOnFlash"));
+        rig.Seconds(0.15f);
+        Assert.False(flash.GetBool("isOnFlash"));
     }
 }

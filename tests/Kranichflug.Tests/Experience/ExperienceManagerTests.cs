@@ -1,3 +1,5 @@
+using System.Collections;
+using Kranichflug.Platform.Timing;
 using Kranichflug.Progress;
 using Kranichflug.Progress.Keys;
 using Microsoft.Xna.Framework;
@@ -106,6 +108,30 @@ public class ExperienceManagerTests
         Assert.Equal(LevelUpMessages.For(reached), rig.Message);
     }
 
+    [Theory]
+    [InlineData(1, "Hey flying ace you are level 1 and got a reward:  +500 Coins!   Keep it up... ")]
+    [InlineData(4, "Hey flying ace you are level 4 and got a reward:  unlock coins!   Keep it up...")]
+    [InlineData(9, "Hey flying ace you are level 9 and got a reward:  bomber!   Keep it up...")]
+    [InlineData(12, "Hey flying ace you are level 12 and got a reward:  unlock Jet!   Keep it up...")]
+    public void MaxWingertsMessageAndTraceLineAreExact(int reached, string message)
+    {
+        // One threshold beyond the rewards, so level 12 too is reached by a level-up.
+        int[] table = [.. ExperienceSetup.FullTable, 9000];
+        using var rig = new ExperienceRig(table, bookedExperience: table[reached]);
+        var m = rig.Manager;
+        Assert.Equal(reached - 1, m.level);
+        m.setXP(1);
+        m.AddExperience();
+        rig.FramesUntil(() => m.storyManager!.ActiveSelf);
+        Assert.Equal(message, rig.Message);
+        Assert.True(rig.Runtime.Log.Contains("Level " + reached + " Max Wingert"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void NoMessageOutsideLevelsOneToTwelve(int level) => Assert.Null(LevelUpMessages.For(level));
+
     [Fact]
     public void ADerivationAtLevelNineReappliesEveryUnlockButNoCoins()
     {
@@ -153,6 +179,59 @@ public class ExperienceManagerTests
         // The first text's hide still comes due a second later, though its entry was taken over.
         rig.Frames(61);
         Assert.Empty(ExperienceSetup.ShownTexts(m));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.045f)]
+    [InlineData(0.07f)]
+    public void AFloatingTextHidesInTheFrameItsOneSecondOfGameTimeEnds(float frameTime)
+    {
+        using var rig = new ExperienceRig(ExperienceSetup.ShortTable);
+        var m = rig.Manager;
+        rig.Runtime.Clock.TimeScale = 1.1f;
+        rig.Runtime.RunFrame(frameTime);
+        long due = -1;
+        IEnumerator OneSecond()
+        {
+            yield return Wait.Seconds(1f);
+            due = rig.Runtime.Clock.FrameCount;
+        }
+        m.setXPText(new Vector3(1f, 1f, 0f), 70);
+        m.StartSequence(OneSecond());
+
+        long hidden = -1;
+        for (int i = 0; i < 100 && (hidden < 0 || due < 0); i++)
+        {
+            rig.Runtime.RunFrame(frameTime);
+            if (hidden < 0 && ExperienceSetup.ShownTexts(m).Count == 0) hidden = rig.Runtime.Clock.FrameCount;
+        }
+        Assert.True(due > 0);
+        Assert.Equal(due, hidden);
+    }
+
+    [Fact]
+    public void TheManagerOutlivesItsSceneAndTheCopyMetInTheNextOneGoes()
+    {
+        GameStatics.Reset();
+        var scenes = new Platform.Scenes.CodeSceneSource();
+        using var game = new Platform.Core.GameRuntime(new Platform.Core.RuntimeOptions { EchoLogToStandardError = false }, scenes);
+        ExperienceManager copy = null!;
+        scenes.Add("Menu", (rt, roots) => ExperienceSetup.Manager(rt, roots, ExperienceSetup.ShortTable));
+        scenes.Add("1", (rt, roots) => copy = ExperienceSetup.Manager(rt, roots, ExperienceSetup.ShortTable));
+        game.Scenes.LoadNow("Menu");
+        game.RunFrame(1f / 60f);
+        var manager = ExperienceManager.instance!;
+        manager.setXP(40);
+
+        game.Scenes.LoadNow("1");
+        game.RunFrame(1f / 60f);
+
+        Assert.Same(manager, ExperienceManager.instance);
+        Assert.False(manager.GameObject.IsDestroyed);
+        Assert.Equal(40, manager.localExperience);
+        Assert.True(copy.GameObject.IsDestroyed);
+        Assert.True(game.Log.Contains("More than one ExperienceManager in the scene."));
     }
 
     [Fact]

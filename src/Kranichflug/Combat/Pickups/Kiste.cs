@@ -68,12 +68,15 @@ public sealed class Kiste : Behaviour
         if (lebenspunkte == 0) objektZerstoeren();
     }
 
-    /// <summary>Only one shape goes: the first box, else polygon, edge or circle, the object before its children.</summary>
+    /// <summary>
+    /// Only one shape goes: the crate's own box, else its own polygon, else an edge on it or on a
+    /// child, else its own circle. Shapes of children other than edges are left alone.
+    /// </summary>
     private Collider? FirstShape() =>
-        (Collider?)GameObject.GetComponentInChildren<BoxCollider>()
-        ?? (Collider?)GameObject.GetComponentInChildren<PolygonCollider>()
+        (Collider?)GetComponent<BoxCollider>()
+        ?? (Collider?)GetComponent<PolygonCollider>()
         ?? (Collider?)GameObject.GetComponentInChildren<EdgeCollider>()
-        ?? GameObject.GetComponentInChildren<CircleCollider>();
+        ?? GetComponent<CircleCollider>();
 
     private void ReleaseOwnJoints()
     {

@@ -13,7 +13,9 @@ public sealed class Muenzen : Behaviour
 {
     private const string CoinIconParameter = "isGetCoins";
     private const float IconBounce = 0.5f;
-    private const float Lingering = 1.5f;
+    private const float Lingering = 1f;
+    // The tolerance of the engine's timed sequences, so the coin's waits end in the same frames.
+    private const double DueTolerance = 1e-9;
 
     public GameObject? sprite;
     private Animator? muenzAnimation;
@@ -22,9 +24,11 @@ public sealed class Muenzen : Behaviour
     private BoxCollider? bc;
     public string flugzeugTag = Tags.Flugzeug;
 
-    // The pickup runs on the frame steps instead of a timed sequence, so taking a coin allocates nothing.
-    private double takenAt = double.NaN;
-    private bool iconReset;
+    // The pickup runs on the frame steps instead of a timed sequence, so taking a coin allocates
+    // nothing. Each wait counts from the frame the one before it ended in, as a sequence's does.
+    private bool taken;
+    private double iconResetDue = double.NaN;
+    private double deactivationDue = double.NaN;
 
     protected override void Create()
     {
@@ -37,7 +41,8 @@ public sealed class Muenzen : Behaviour
     {
         if (other.GameObject.Tag != flugzeugTag) return;
         // Two shapes of the plane may enter in the same step; the coin counts once.
-        if (!double.IsNaN(takenAt)) return;
+        if (taken) return;
+        taken = true;
         if (ExperienceManager.instance.Exists()) ExperienceManager.instance.setXPText(Transform.Position, Random.Range(50, 100));
         if (bc != null) bc.Enabled = false;
         sprite?.SetActive(false);
@@ -48,19 +53,22 @@ public sealed class Muenzen : Behaviour
 
     protected override void Frame()
     {
-        if (double.IsNaN(takenAt)) return;
-        double since = Time.GameTime - takenAt;
-        if (!iconReset && since >= IconBounce)
+        if (!taken) return;
+        double now = Time.GameTime;
+        if (!double.IsNaN(iconResetDue))
         {
-            iconReset = true;
+            if (now + DueTolerance < iconResetDue) return;
+            iconResetDue = double.NaN;
             muenzAnimation?.SetBool(CoinIconParameter, false);
+            deactivationDue = now + Lingering;
+            return;
         }
-        if (since >= Lingering) GameObject.SetActive(false);
+        if (now + DueTolerance >= deactivationDue) GameObject.SetActive(false);
     }
 
     private void StartPickup()
     {
-        takenAt = Time.GameTime;
         muenzAnimation?.SetBool(CoinIconParameter, true);
+        iconResetDue = Time.GameTime + IconBounce;
     }
 }

@@ -32,10 +32,12 @@ public sealed class Schuss : Behaviour
     {
         string tag = contact.OtherObject.Tag;
         if (tag is not (Tags.Hinderniss or Tags.Gegner or Tags.Banden or Tags.Ship)) return;
-        if (rb != null)
+        // A pooled shot can strike in the frame it first left the pool, before its first-frame step.
+        var body = Body;
+        if (body != null)
         {
-            if (funkenTeile != null) FunkenPool.Of(Runtime).Spawn(funkenTeile, Transform.Position, Aim.FromTo(Aim.Right, rb.Velocity));
-            rb.Velocity = Vector2.Zero;
+            if (funkenTeile != null) FunkenPool.Of(Runtime).Spawn(funkenTeile, Transform.Position, Aim.FromTo(Aim.Right, body.Velocity));
+            body.Velocity = Vector2.Zero;
         }
         GameObject.SetActive(false);
     }

@@ -133,17 +133,16 @@ public sealed partial class Maschinengewehr : Behaviour
 
     private Vector2 PlaneVelocity => rb_flugzeug?.Velocity ?? Vector2.Zero;
 
-    private static bool HeatAllowsFiring()
-    {
-        var gauge = Overloadbar.instanceOverloadbar;
-        return gauge == null || gauge.AllowsFiring;
-    }
+    /// <summary>The gauge of this scene; one left behind by an earlier scene is gone.</summary>
+    private static Overloadbar? Gauge => Overloadbar.instanceOverloadbar.Exists() ? Overloadbar.instanceOverloadbar : null;
 
-    private static float Heat => Overloadbar.instanceOverloadbar?.schussOverload ?? 0f;
+    private static bool HeatAllowsFiring() => Gauge?.AllowsFiring ?? true;
+
+    private static float Heat => Gauge?.schussOverload ?? 0f;
 
     private static void AddHeat(float amount)
     {
-        var gauge = Overloadbar.instanceOverloadbar;
+        var gauge = Gauge;
         if (gauge != null) gauge.schussOverload += amount;
     }
 
