@@ -219,42 +219,42 @@ public class MoverTests
         switch (mover)
         {
             case nameof(MoveWorld):
-            {
-                var go = At(objects.Create("Ebene", frame.Transform), 0f, local: true);
-                var m = go.AddComponent<MoveWorld>();
-                (m.speed, m.resetten, m.zufall, m.resetPosition, m.randomYMin, m.randomYMax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
-                return (go, 2f, true);
-            }
+                {
+                    var go = At(objects.Create("Ebene", frame.Transform), 0f, local: true);
+                    var m = go.AddComponent<MoveWorld>();
+                    (m.speed, m.resetten, m.zufall, m.resetPosition, m.randomYMin, m.randomYMax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
+                    return (go, 2f, true);
+                }
             case nameof(MoveWolken):
-            {
-                var go = At(objects.Create("Wolke"), 10f, local: false);
-                var m = go.AddComponent<MoveWolken>();
-                (m.speed, m.resetten, m.zufall, m.resetPosition, m.randomYMin, m.randomYMax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
-                return (go, 12f, false);
-            }
+                {
+                    var go = At(objects.Create("Wolke"), 10f, local: false);
+                    var m = go.AddComponent<MoveWolken>();
+                    (m.speed, m.resetten, m.zufall, m.resetPosition, m.randomYMin, m.randomYMax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
+                    return (go, 12f, false);
+                }
             case nameof(MoveHintergrund):
-            {
-                var go = At(objects.Create("Hintergrund"), 0f, local: false);
-                var m = go.AddComponent<MoveHintergrund>();
-                (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (6f, resetten, random, -2f, RandomMin, RandomMax);
-                return (go, 2f, false);
-            }
+                {
+                    var go = At(objects.Create("Hintergrund"), 0f, local: false);
+                    var m = go.AddComponent<MoveHintergrund>();
+                    (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (6f, resetten, random, -2f, RandomMin, RandomMax);
+                    return (go, 2f, false);
+                }
             case nameof(MoveWithVelocity):
-            {
-                var go = At(objects.Create("Koerper"), 0f, local: false);
-                go.AddComponent<RigidBody2D>().GravityScale = 0f;
-                var m = go.AddComponent<MoveWithVelocity>();
-                (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
-                return (go, 2f, false);
-            }
+                {
+                    var go = At(objects.Create("Koerper"), 0f, local: false);
+                    go.AddComponent<RigidBody2D>().GravityScale = 0f;
+                    var m = go.AddComponent<MoveWithVelocity>();
+                    (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
+                    return (go, 2f, false);
+                }
             default:
-            {
-                var go = At(objects.Create("KoerperLokal", frame.Transform), 0f, local: true);
-                go.AddComponent<RigidBody2D>().GravityScale = 0f;
-                var m = go.AddComponent<MoveWithVelocityLocal>();
-                (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
-                return (go, 2f, true);
-            }
+                {
+                    var go = At(objects.Create("KoerperLokal", frame.Transform), 0f, local: true);
+                    go.AddComponent<RigidBody2D>().GravityScale = 0f;
+                    var m = go.AddComponent<MoveWithVelocityLocal>();
+                    (m.speed, m.resetten, m.zufallYPos, m.resetDistance, m.Ymin, m.Ymax) = (-6f, resetten, random, -2f, RandomMin, RandomMax);
+                    return (go, 2f, true);
+                }
         }
     }
 
