@@ -42,6 +42,7 @@ public sealed partial class Maschinengewehr : Behaviour
     protected override void Create()
     {
         instanceMaschinengewehr = this;
+        PhysicsLayers.Apply(Runtime.Physics);
         rb_flugzeug = flugzeug?.GetComponent<RigidBody2D>();
         audio = GetComponent<AudioSource>();
         schuss = schussSchwarz;
