@@ -23,12 +23,12 @@ internal sealed class BuildScope
 
     public void AddRoot(GameObject root) => roots.Add(root);
 
-    public void Defer(Component target, ComponentSpec spec, GameObject owner) => pending.Add((target, spec, owner));
+    public void Defer(Component target, ComponentSpec entry, GameObject owner) => pending.Add((target, entry, owner));
 
     public void ApplyFields()
     {
-        foreach (var (target, spec, owner) in pending)
-            foreach (var field in spec.Fields) field.Apply(target, this, owner);
+        foreach (var (target, entry, owner) in pending)
+            foreach (var field in entry.Fields) field.Apply(target, this, owner);
         pending.Clear();
     }
 

@@ -27,8 +27,8 @@ internal sealed class ComponentReader(FileReadContext context)
             errors.Add(typeNode, error);
             return null;
         }
-        var spec = new ComponentSpec(type, node.Start.Line);
-        values.ReadFields(map, type, owner, null, TypeKey, spec.Fields);
-        return spec;
+        var entry = new ComponentSpec(type, node.Start.Line);
+        values.ReadFields(map, type, owner, null, TypeKey, entry.Fields);
+        return entry;
     }
 }

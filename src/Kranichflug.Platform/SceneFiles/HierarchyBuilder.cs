@@ -5,23 +5,23 @@ namespace Kranichflug.Platform.SceneFiles;
 /// <summary>Makes the objects of a checked <see cref="ObjectSpec"/>; nothing is looked up by name here.</summary>
 internal static class HierarchyBuilder
 {
-    public static GameObject Build(Core.GameRuntime runtime, ObjectSpec spec, BuildScope scope)
+    public static GameObject Build(Core.GameRuntime runtime, ObjectSpec entry, BuildScope scope)
     {
-        var go = spec.Template != null ? spec.Template.BuildTree(runtime) : new GameObject(runtime, spec.Name!);
-        if (spec.Name != null) go.Name = spec.Name;
-        if (spec.Tag != null) go.Tag = spec.Tag;
-        if (spec.Layer is { } layer) go.Layer = layer;
-        if (spec.Active is { } active) go.SetActive(active);
-        if (spec.Position is { } position) go.Transform.LocalPosition = position;
-        if (spec.Rotation is { } rotation) go.Transform.LocalRotation = rotation;
-        if (spec.Scale is { } scale) go.Transform.LocalScale = scale;
-        foreach (var componentSpec in spec.Components)
+        var go = entry.Template != null ? entry.Template.BuildTree(runtime) : new GameObject(runtime, entry.Name!);
+        if (entry.Name != null) go.Name = entry.Name;
+        if (entry.Tag != null) go.Tag = entry.Tag;
+        if (entry.Layer is { } layer) go.Layer = layer;
+        if (entry.Active is { } active) go.SetActive(active);
+        if (entry.Position is { } position) go.Transform.LocalPosition = position;
+        if (entry.Rotation is { } rotation) go.Transform.LocalRotation = rotation;
+        if (entry.Scale is { } scale) go.Transform.LocalScale = scale;
+        foreach (var componentSpec in entry.Components)
         {
-            var component = spec.Template != null ? FindExact(go, componentSpec.Type) : null;
+            var component = entry.Template != null ? FindExact(go, componentSpec.Type) : null;
             component ??= go.AddComponent((Component)Activator.CreateInstance(componentSpec.Type, nonPublic: true)!);
             scope.Defer(component, componentSpec, go);
         }
-        foreach (var child in spec.Children)
+        foreach (var child in entry.Children)
             Build(runtime, child, scope).Transform.SetParent(go.Transform, keepWorldPose: false);
         return go;
     }

@@ -15,47 +15,47 @@ internal sealed class ObjectReader(FileReadContext context)
     /// <param name="defaultName">The name of a template's object when it sets none, even for a variant of another template.</param>
     public ObjectSpec Read(YamlNode node, string? defaultName = null)
     {
-        var spec = new ObjectSpec(node.Start.Line);
+        var entry = new ObjectSpec(node.Start.Line);
         var errors = context.Errors;
         if (node is not YamlMappingNode map)
         {
             errors.Add(node, $"an object must be a mapping, not {YamlNodes.Describe(node)}");
-            return spec;
+            return entry;
         }
         bool isInstance = map.Children.TryGetValue(new YamlScalarNode(TemplateKey), out var templateNode);
-        if (isInstance) spec.Template = context.FindTemplate(templateNode!, asInstance: true, "template instance");
+        if (isInstance) entry.Template = context.FindTemplate(templateNode!, asInstance: true, "template instance");
         foreach (var (keyNode, value) in map.Children)
-            ReadKey(spec, YamlNodes.KeyOf(keyNode), keyNode, value);
-        if (spec.Name == null)
+            ReadKey(entry, YamlNodes.KeyOf(keyNode), keyNode, value);
+        if (entry.Name == null)
         {
-            if (defaultName != null) spec.Name = defaultName;
+            if (defaultName != null) entry.Name = defaultName;
             else if (!isInstance) errors.Add(node, "an object needs a \"name:\"");
-            else if (spec.Template == null) spec.Name = YamlNodes.Text(templateNode!);
+            else if (entry.Template == null) entry.Name = YamlNodes.Text(templateNode!);
         }
-        return spec;
+        return entry;
     }
 
-    private void ReadKey(ObjectSpec spec, string key, YamlNode keyNode, YamlNode value)
+    private void ReadKey(ObjectSpec entry, string key, YamlNode keyNode, YamlNode value)
     {
         switch (key)
         {
             case TemplateKey: break;
-            case "name": spec.Name = Parse<string>(value, key); break;
-            case "tag": spec.Tag = Parse<string>(value, key); break;
-            case "layer": spec.Layer = Parse<int>(value, key); break;
-            case "active": spec.Active = Parse<bool>(value, key); break;
-            case "position": spec.Position = Parse<Vector3>(value, key); break;
-            case "rotation": spec.Rotation = Parse<float>(value, key); break;
-            case "scale": spec.Scale = ParseScale(value); break;
+            case "name": entry.Name = Parse<string>(value, key); break;
+            case "tag": entry.Tag = Parse<string>(value, key); break;
+            case "layer": entry.Layer = Parse<int>(value, key); break;
+            case "active": entry.Active = Parse<bool>(value, key); break;
+            case "position": entry.Position = Parse<Vector3>(value, key); break;
+            case "rotation": entry.Rotation = Parse<float>(value, key); break;
+            case "scale": entry.Scale = ParseScale(value); break;
             case "components":
                 foreach (var item in YamlNodes.ItemsOf(value, key, context.Errors))
                 {
-                    var component = components.Read(item, spec);
-                    if (component != null) spec.Components.Add(component);
+                    var component = components.Read(item, entry);
+                    if (component != null) entry.Components.Add(component);
                 }
                 break;
             case "children":
-                foreach (var item in YamlNodes.ItemsOf(value, key, context.Errors)) spec.Children.Add(Read(item));
+                foreach (var item in YamlNodes.ItemsOf(value, key, context.Errors)) entry.Children.Add(Read(item));
                 break;
             default:
                 context.Errors.Add(keyNode, $"unknown key \"{key}\" on an object");

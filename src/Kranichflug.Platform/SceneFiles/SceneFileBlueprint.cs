@@ -10,7 +10,7 @@ internal sealed class SceneFileBlueprint(string name, IReadOnlyList<ObjectSpec> 
     protected internal override IReadOnlyList<GameObject> Build(Core.GameRuntime runtime)
     {
         var scope = BuildScope.ForScene();
-        foreach (var spec in roots) scope.AddRoot(HierarchyBuilder.Build(runtime, spec, scope));
+        foreach (var entry in roots) scope.AddRoot(HierarchyBuilder.Build(runtime, entry, scope));
         scope.ApplyFields();
         return scope.Roots;
     }
