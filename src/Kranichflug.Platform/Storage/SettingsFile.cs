@@ -24,7 +24,7 @@ public sealed class SettingsFile : ISettingsPersistence
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        TempPath = AtomicFile.TemporaryOf(FilePath);
     }
 
     public string Folder { get; }
@@ -61,14 +61,8 @@ public sealed class SettingsFile : ISettingsPersistence
     {
         try
         {
-            var text = json.Serialize(values);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(text.Span);
-                stream.Flush(flushToDisk: true);
-            }
-            if (fileIsGood && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath, overwrite: true);
+            // A damaged file is never kept as the backup.
+            AtomicFile.Write(FilePath, json.Serialize(values).Span, fileIsGood ? BackupPath : null);
             fileIsGood = true;
             if (failing) log.Info($"The settings are written to {FilePath} again.");
             failing = false;

@@ -28,13 +28,7 @@ internal sealed class ServiceFiles
         }
         string path = Path.Combine(folder, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        Storage.AtomicFile.Write(path, bytes);
     }
 
     /// <summary>Moves an unreadable file out of the way, so that it is kept for inspection and not overwritten.</summary>
