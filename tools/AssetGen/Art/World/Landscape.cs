@@ -9,34 +9,31 @@ internal static class Landscape
     public const int HillsHeight = 400;
     public const int MeadowHeight = 200;
 
-    public static void HillsFar(SKCanvas canvas)
-    {
-        var ridge = new Ridge(StripWidth, 170, (2, 36, 0.3f), (5, 18, 1.7f), (11, 6, 0.9f));
-        var random = new SeededRandom(11);
-        for (int i = 0; i < 14; i++)
-        {
-            float x = random.Range(0, StripWidth), size = random.Range(9, 15);
-            ridge.Wrapped(canvas, x, at => Bush(canvas, at, ridge.HeightAt(at) + size * 0.3f, size, Palette.HillFarShade));
-        }
-        using var area = ridge.Area(HillsHeight);
-        Ink.Fill(canvas, area, Ink.Vertical(110, HillsHeight, Palette.HillFar, Palette.HillFarShade));
-        Ink.Inside(canvas, area, () => Patches(canvas, ridge, 7, 260, Palette.HillFarShade.WithAlpha(0x80)));
-        using var edge = ridge.Edge();
-        Ink.Outline(canvas, edge);
-    }
+    public static void HillsFar(SKCanvas canvas) =>
+        Hills(canvas, new Ridge(StripWidth, 170, (2, 36, 0.3f), (5, 18, 1.7f), (11, 6, 0.9f)), new HillLook(
+            Seed: 11, Bushes: 14, BushSizes: (9, 15), Bush: Palette.HillFarShade, GradientTop: 110, Top: Palette.HillFar,
+            Bottom: Palette.HillFarShade, Patches: 7, PatchSize: 260, Patch: Palette.HillFarShade.WithAlpha(0x80)));
 
-    public static void HillsNear(SKCanvas canvas)
+    public static void HillsNear(SKCanvas canvas) =>
+        Hills(canvas, new Ridge(StripWidth, 210, (3, 48, 2.1f), (7, 16, 0.4f), (13, 5, 2.8f)), new HillLook(
+            Seed: 23, Bushes: 10, BushSizes: (14, 24), Bush: Palette.Leaf, GradientTop: 140, Top: Palette.HillNear,
+            Bottom: Palette.HillNearShade, Patches: 9, PatchSize: 300, Patch: Palette.Grass.WithAlpha(0x70)));
+
+    private readonly record struct HillLook(ulong Seed, int Bushes, (float Min, float Max) BushSizes, SKColor Bush, float GradientTop,
+        SKColor Top, SKColor Bottom, int Patches, float PatchSize, SKColor Patch);
+
+    /// <summary>A hill strip: bushes along the ridge, a shaded body with lighter patches, one outline.</summary>
+    private static void Hills(SKCanvas canvas, Ridge ridge, HillLook look)
     {
-        var ridge = new Ridge(StripWidth, 210, (3, 48, 2.1f), (7, 16, 0.4f), (13, 5, 2.8f));
-        var random = new SeededRandom(23);
-        for (int i = 0; i < 10; i++)
+        var random = new SeededRandom(look.Seed);
+        for (int i = 0; i < look.Bushes; i++)
         {
-            float x = random.Range(0, StripWidth), size = random.Range(14, 24);
-            ridge.Wrapped(canvas, x, at => Bush(canvas, at, ridge.HeightAt(at) + size * 0.3f, size, Palette.Leaf));
+            float x = random.Range(0, StripWidth), size = random.Range(look.BushSizes.Min, look.BushSizes.Max);
+            ridge.Wrapped(canvas, x, at => Bush(canvas, at, ridge.HeightAt(at) + size * 0.3f, size, look.Bush));
         }
         using var area = ridge.Area(HillsHeight);
-        Ink.Fill(canvas, area, Ink.Vertical(140, HillsHeight, Palette.HillNear, Palette.HillNearShade));
-        Ink.Inside(canvas, area, () => Patches(canvas, ridge, 9, 300, Palette.Grass.WithAlpha(0x70)));
+        Ink.Fill(canvas, area, Ink.Vertical(look.GradientTop, HillsHeight, look.Top, look.Bottom));
+        Ink.Inside(canvas, area, () => Patches(canvas, ridge, look.Patches, look.PatchSize, look.Patch));
         using var edge = ridge.Edge();
         Ink.Outline(canvas, edge);
     }
