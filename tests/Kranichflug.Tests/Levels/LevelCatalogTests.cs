@@ -1,13 +1,16 @@
 using Kranichflug.Platform.Core;
+using Kranichflug.Tests.GameService;
 using Kranichflug.Run.Levels;
 
 namespace Kranichflug.Tests.Levels;
 
 public sealed class LevelCatalogTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kranichflug-levels-").FullName;
+    private readonly TempFolder temp = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string Folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void TheGamesCatalogueListsWorldOneTheBossTheCoinLevelAndTheEndlessScene()
@@ -31,10 +34,10 @@ public sealed class LevelCatalogTests : IDisposable
     [Fact]
     public void ALevelWithoutItsSceneFileIsComingSoonAndTheSceneDefaultsToTheLevel()
     {
-        Directory.CreateDirectory(Path.Combine(folder, "scenes"));
-        File.WriteAllText(Path.Combine(folder, "scenes", "1.yaml"), "scene: \"1\"\nobjects: []\n");
-        File.WriteAllText(Path.Combine(folder, LevelCatalog.FileName), "levels:\n  - {level: \"1\", world: 1}\n  - {level: \"2\", world: 1, minStars: 3}\n");
-        var catalog = LevelCatalog.Load(folder);
+        Directory.CreateDirectory(Path.Combine(Folder, "scenes"));
+        File.WriteAllText(Path.Combine(Folder, "scenes", "1.yaml"), "scene: \"1\"\nobjects: []\n");
+        File.WriteAllText(Path.Combine(Folder, LevelCatalog.FileName), "levels:\n  - {level: \"1\", world: 1}\n  - {level: \"2\", world: 1, minStars: 3}\n");
+        var catalog = LevelCatalog.Load(Folder);
 
         Assert.Equal(new LevelEntry("1", 1, "1", LevelKind.Level, 0, HasScene: true), catalog.Levels[0]);
         Assert.Equal(new LevelEntry("2", 1, "2", LevelKind.Level, 3, HasScene: false), catalog.Levels[1]);
@@ -50,8 +53,8 @@ public sealed class LevelCatalogTests : IDisposable
     [InlineData("  - just a name\n", "levels.yaml:2: a level must be a map")]
     public void AFaultInTheCatalogueIsNamedWithItsLine(string entries, string fault)
     {
-        File.WriteAllText(Path.Combine(folder, LevelCatalog.FileName), "levels:\n" + entries);
-        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(folder));
+        File.WriteAllText(Path.Combine(Folder, LevelCatalog.FileName), "levels:\n" + entries);
+        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(Folder));
         Assert.StartsWith(fault, error.Message);
     }
 }

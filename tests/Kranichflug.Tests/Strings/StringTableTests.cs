@@ -1,24 +1,27 @@
 using Kranichflug.Platform.Core;
+using Kranichflug.Tests.GameService;
 using Kranichflug.Platform.Strings;
 using Kranichflug.Platform.UI;
 
 namespace Kranichflug.Tests.Strings;
 
-/// <summary>The string table on a small asset folder of its own, through a real game and a real text.</summary>
+/// <summary>The string table on a small asset Folder of its own, through a real game and a real text.</summary>
 public sealed class StringTableTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kranichflug-strings-").FullName;
+    private readonly TempFolder temp = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string Folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     private void Write(string relative, string content)
     {
-        string file = Path.Combine(folder, "strings", relative);
+        string file = Path.Combine(Folder, "strings", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, content);
     }
 
-    private GameRuntime NewGame() => new(new RuntimeOptions { AssetFolder = folder, EchoLogToStandardError = false });
+    private GameRuntime NewGame() => new(new RuntimeOptions { AssetFolder = Folder, EchoLogToStandardError = false });
 
     [Fact]
     public void TheFilesOfALanguageAreMergedAndATextFollowsTheChosenLanguageAtOnce()
@@ -56,7 +59,7 @@ public sealed class StringTableTests : IDisposable
     [InlineData("a: One\n", "a: [unclosed\n", "assets/strings/en/b.yaml: cannot read the texts")]
     public void AFaultyFileIsAnErrorNamingFileAndLineAndTheRestStillReads(string first, string second, string fault)
     {
-        string assets = Path.Combine(folder, "assets");
+        string assets = Path.Combine(Folder, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "strings", "en"));
         File.WriteAllText(Path.Combine(assets, "strings", "en", "a.yaml"), first);
         File.WriteAllText(Path.Combine(assets, "strings", "en", "b.yaml"), second);
