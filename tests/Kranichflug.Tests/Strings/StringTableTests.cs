@@ -5,7 +5,7 @@ using Kranichflug.Platform.UI;
 
 namespace Kranichflug.Tests.Strings;
 
-/// <summary>The string table on a small asset Folder of its own, through a real game and a real text.</summary>
+/// <summary>The string table on a small asset folder of its own, through a real game and a real text.</summary>
 public sealed class StringTableTests : IDisposable
 {
     private readonly TempFolder temp = new();
