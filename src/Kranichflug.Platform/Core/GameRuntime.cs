@@ -23,7 +23,11 @@ public sealed class GameRuntime : IDisposable
         Options = options;
         // Taken first: a second instance must be refused before it touches anything in the folder.
         dataFolderLock = options.DataFolder == null ? null : DataFolderLock.Acquire(options.DataFolder);
-        Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
+        Log = new Log
+        {
+            EchoToStandardError = options.EchoLogToStandardError,
+            TerminalLevel = options.VerboseLog ? LogLevel.Debug : LogLevel.Warning,
+        };
         if (options.LogFile != null) Log.OpenFile(options.LogFile);
         Clock = new GameClock();
         Random = new GameRandom(options.Seed);
