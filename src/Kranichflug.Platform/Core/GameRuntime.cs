@@ -47,6 +47,7 @@ public sealed class GameRuntime : IDisposable
         Assets = new Assets.AssetLibrary(options.AssetFolder);
         Graphics = new Rendering.GraphicsRegistry(options.Seed);
         Ui = new UI.UiInput(this);
+        Strings = new Strings.StringTable(options.AssetFolder, Settings, ReportError);
     }
 
     public RuntimeOptions Options { get; }
@@ -67,6 +68,7 @@ public sealed class GameRuntime : IDisposable
     public Assets.AssetLibrary Assets { get; }
     public Rendering.GraphicsRegistry Graphics { get; }
     public UI.UiInput Ui { get; }
+    public Strings.StringTable Strings { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }
