@@ -16,6 +16,8 @@ public sealed class MaschinengewehrGegner : Behaviour
 
     protected override void FirstFrame()
     {
+        // A template cannot link its own root: the gun rides on the plane it hangs under.
+        rbFlugzeug ??= Transform.Parent?.GameObject.GetComponent<RigidBody2D>();
         if (schuss == null)
         {
             Log.Warning($"MaschinengewehrGegner \"{GameObject.Name}\": no shot template is set; it stays silent.");

@@ -19,6 +19,7 @@ internal sealed class CombatSet : ISpriteSet
         yield return new("art/hazards/cannon", Artillery.CannonWidth, Artillery.CannonHeight, Artillery.Cannon);
         yield return new("art/hazards/cannon_ball", 40, 40, Artillery.Ball);
         yield return new("art/hazards/muzzle_flash", 80, 64, Artillery.MuzzleFlash);
+        yield return new("art/hazards/boulder", Boulder.Size, Boulder.Size, Boulder.Draw);
         yield return new("art/hazards/icicle", Ice.IcicleWidth, Ice.IcicleHeight, Ice.Icicle);
         yield return new("art/hazards/ice_shard", 24, 24, Ice.Shard);
         yield return new("art/powerups/heat", PowerUpIcons.Size, PowerUpIcons.Size, PowerUpIcons.Heat);
