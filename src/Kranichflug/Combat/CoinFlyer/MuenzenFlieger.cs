@@ -22,18 +22,34 @@ public sealed class MuenzenFlieger : Behaviour
     public GameObject? flugzeug;
     /// <summary>Starts <see cref="schiessen"/> with the level; without it the flyer only drops coins.</summary>
     public bool schiessenBeimStart;
+    private RigidBody2D? rb;
+    private RigidBody2D? planeBody;
 
     protected override void FirstFrame()
     {
         flugzeug = Find(SceneNames.Flugzeug);
+        rb = GetComponent<RigidBody2D>();
+        planeBody = flugzeug?.GetComponent<RigidBody2D>();
         if (schiessenBeimStart) StartSequence(schiessen());
     }
 
     protected override void Frame()
     {
-        if (!flugzeug.Exists()) return;
+        if (!flugzeug.Exists() || rb != null) return;
         var own = Transform.Position;
         Transform.Position = new Vector3(flugzeug.Transform.Position.X + Ahead, own.Y, own.Z);
+    }
+
+    /// <summary>
+    /// A flyer with a body reaches its place through its velocity instead of jumping there, so
+    /// shots meet it as a moving body and strike it.
+    /// </summary>
+    protected override void PhysicsStep()
+    {
+        if (!flugzeug.Exists() || rb == null) return;
+        // Where the plane will be after this step, so the two stay exactly 12 apart.
+        float target = flugzeug.Transform.Position.X + (planeBody != null ? planeBody.Velocity.X * Time.FrameTime : 0f) + Ahead;
+        rb.Velocity = new Vector2((target - Transform.Position.X) / Time.FrameTime, rb.Velocity.Y);
     }
 
     protected override void OnContact(Contact contact)
@@ -51,14 +67,13 @@ public sealed class MuenzenFlieger : Behaviour
             Log.Warning($"MuenzenFlieger \"{GameObject.Name}\": no shot template is set; it cannot fire.");
             yield break;
         }
-        var body = GetComponent<RigidBody2D>();
         while (true)
         {
             int n = Random.Range(5, 10);
             for (int i = 0; i <= n; i++)
             {
                 var shot = Instantiate(schuss, Transform.Position, 0f);
-                Vector2 v = body != null ? body.Velocity : Vector2.Zero;
+                Vector2 v = rb != null ? rb.Velocity : Vector2.Zero;
                 var shotBody = shot.GetComponent<RigidBody2D>();
                 if (shotBody != null) shotBody.Velocity = Aim.Normalized(new Vector2(-3.3f, -v.Y)) * schussGeschwindigkeit;
                 yield return ShotGap;
