@@ -62,7 +62,7 @@ internal sealed class KranichflugGame : Game
     {
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
         // A script given on the command line replaces the devices.
-        if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
+        if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
         Runtime.Draw = DrawFrame;
         FollowWindowSize();
     }

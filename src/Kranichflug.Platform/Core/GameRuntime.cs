@@ -38,6 +38,7 @@ public sealed class GameRuntime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Input.Bindings.LoadFrom(Settings, Log);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
         Services = new Services.PlatformServices(this);
         Assets = new Assets.AssetLibrary(options.AssetFolder);
