@@ -40,6 +40,9 @@ internal sealed class DeviceInput : IInputSource, IDisposable
             heldAtSample[i] = into.KeysHeld[i];
         }
         Array.Clear(pressedSinceSample);
+        // Alt+Enter belongs to the window (full screen), not to the focused button.
+        if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))
+            into.KeysHeld[(int)Key.Enter] = into.KeysTapped[(int)Key.Enter] = false;
 
         var mouse = Mouse.GetState();
         into.PointerPosition = new Vector2(mouse.X, bounds.Height - 1 - mouse.Y);

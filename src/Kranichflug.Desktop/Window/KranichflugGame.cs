@@ -11,7 +11,8 @@ namespace Kranichflug.Desktop.Window;
 
 /// <summary>
 /// The game's window: a fixed number of updates per second, one game frame per update, drawn when
-/// the frame asks for it. F11 toggles full screen. The run ends when the game quits, the frame
+/// the frame asks for it. The display follows the player's choices (full screen, vsync, pause
+/// while unfocused). The run ends when the game quits, the frame
 /// limit is reached, or the window is closed; with a screenshot file, the last frame is saved first.
 /// </summary>
 internal sealed class KranichflugGame : Game
@@ -20,11 +21,11 @@ internal sealed class KranichflugGame : Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly FrameDriver driver;
+    private readonly DisplayFollower display;
     private readonly string? screenshotFile;
     private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
-    private bool fullScreenKeyWasDown;
     private bool ended;
 
     public KranichflugGame(FrameDriver driver, HostOptions options)
@@ -38,6 +39,8 @@ internal sealed class KranichflugGame : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
+        display = new DisplayFollower(graphics, driver.Runtime);
+        display.ApplyAtStart();
         IsFixedTimeStep = true;
         IsMouseVisible = true;
         FollowTargetFrameRate();
@@ -70,7 +73,11 @@ internal sealed class KranichflugGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (ended) return;
-        ToggleFullScreenOnKey();
+        if (display.Follow(IsActive))
+        {
+            SuppressDraw();
+            return;
+        }
         FollowWindowSize();
         FollowTargetFrameRate();
         // On the fixed step every frame is exactly one target frame long, as in a headless run, so a
@@ -111,13 +118,6 @@ internal sealed class KranichflugGame : Game
     }
 
     private void DrawFrame() => renderer!.Draw(Runtime);
-
-    private void ToggleFullScreenOnKey()
-    {
-        bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (down && !fullScreenKeyWasDown) graphics.ToggleFullScreen();
-        fullScreenKeyWasDown = down;
-    }
 
     private void FollowWindowSize()
     {

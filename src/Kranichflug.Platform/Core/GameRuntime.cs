@@ -43,6 +43,7 @@ public sealed class GameRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
         Input.Bindings.LoadFrom(Settings, Log);
+        Display = new DisplayChoices(Settings, Log);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
         Services = new Services.PlatformServices(this);
         Assets = new Assets.AssetLibrary(options.AssetFolder);
@@ -70,6 +71,7 @@ public sealed class GameRuntime : IDisposable
     public Rendering.GraphicsRegistry Graphics { get; }
     public UI.UiInput Ui { get; }
     public Strings.StringTable Strings { get; }
+    public DisplayChoices Display { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }
