@@ -31,6 +31,9 @@ public sealed class UiFocus
     /// <summary>True once keys or a pad are being used to move through the buttons.</summary>
     public bool Shows { get; private set; }
 
+    /// <summary>While true focus stays where it is and presses nothing: a control is waiting for a key of its own.</summary>
+    public bool Held { get; set; }
+
     /// <summary>Puts focus on a button now, as a panel does with its first control.</summary>
     public void Focus(Button button)
     {
@@ -49,6 +52,7 @@ public sealed class UiFocus
             current = null;
             return;
         }
+        if (Held) return;
         bool step = StepPressed(input, out var direction, out int tab);
         bool activate = ActivatePressed(input);
         if (step || activate || AnyKeyOrPadButtonDown(input)) Shows = true;
