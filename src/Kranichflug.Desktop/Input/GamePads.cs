@@ -23,20 +23,8 @@ internal sealed class GamePads(Log log)
                 into.ClearPad(pad);
                 continue;
             }
-            var buttons = state.Buttons;
-            var dpad = state.DPad;
-            into.SetPadButton(pad, PadButton.A, buttons.A == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.B, buttons.B == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.X, buttons.X == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.Y, buttons.Y == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.Start, buttons.Start == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.Back, buttons.Back == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.LeftShoulder, buttons.LeftShoulder == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.RightShoulder, buttons.RightShoulder == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.DPadUp, dpad.Up == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.DPadDown, dpad.Down == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.DPadLeft, dpad.Left == ButtonState.Pressed);
-            into.SetPadButton(pad, PadButton.DPadRight, dpad.Right == ButtonState.Pressed);
+            for (int b = 0; b < Pads.ButtonCount; b++)
+                into.SetPadButton(pad, (PadButton)b, StateOf(state, (PadButton)b) == ButtonState.Pressed);
             // MonoGame's sticks already point y up and come with a dead zone around the centre.
             into.SetPadAxis(pad, PadAxis.LeftX, state.ThumbSticks.Left.X);
             into.SetPadAxis(pad, PadAxis.LeftY, state.ThumbSticks.Left.Y);
@@ -46,6 +34,22 @@ internal sealed class GamePads(Log log)
             into.SetPadAxis(pad, PadAxis.RightTrigger, state.Triggers.Right);
         }
     }
+
+    private static ButtonState StateOf(in GamePadState state, PadButton button) => button switch
+    {
+        PadButton.A => state.Buttons.A,
+        PadButton.B => state.Buttons.B,
+        PadButton.X => state.Buttons.X,
+        PadButton.Y => state.Buttons.Y,
+        PadButton.Start => state.Buttons.Start,
+        PadButton.Back => state.Buttons.Back,
+        PadButton.LeftShoulder => state.Buttons.LeftShoulder,
+        PadButton.RightShoulder => state.Buttons.RightShoulder,
+        PadButton.DPadUp => state.DPad.Up,
+        PadButton.DPadDown => state.DPad.Down,
+        PadButton.DPadLeft => state.DPad.Left,
+        _ => state.DPad.Right,
+    };
 
     private void Report(int pad, bool nowConnected)
     {
