@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Collections;
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -11,9 +12,9 @@ namespace Kranichflug.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<RigidBody2D> bodies = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<HingeJoint> hinges = new();
+    private readonly BatchRemovalList<RigidBody2D> bodies = new();
+    private readonly BatchRemovalList<Collider> colliders = new();
+    private readonly BatchRemovalList<HingeJoint> hinges = new();
     private readonly List<Collider> pendingRebuilds = new();
     private readonly ContactRecorder recorder;
     private readonly TriggerSweep sweep;
