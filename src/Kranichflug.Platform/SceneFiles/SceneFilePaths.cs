@@ -12,11 +12,24 @@ internal sealed class SceneFilePaths(string assetFolder)
 
     public string? SceneFile(string name) => FileOf(ScenesFolder, name);
 
-    public string? TemplateFile(string name) => FileOf(TemplatesFolder, name);
+    /// <summary>Templates may sit in subfolders that group them (templates/menu/…); their names stay unique across all of them.</summary>
+    public string? TemplateFile(string name)
+    {
+        if (!IsValidName(name)) return null;
+        string dir = Path.Combine(assetFolder, TemplatesFolder);
+        if (!Directory.Exists(dir)) return null;
+        var files = Directory.GetFiles(dir, name + Extension, SearchOption.AllDirectories);
+        if (files.Length > 1)
+        {
+            Array.Sort(files, StringComparer.Ordinal);
+            throw new Scenes.SceneLoadException($"template \"{name}\" is defined twice: {Label(files[0])} and {Label(files[1])}");
+        }
+        return files.Length == 1 ? files[0] : null;
+    }
 
     public IReadOnlyList<string> SceneNames() => NamesIn(ScenesFolder);
 
-    public IReadOnlyList<string> TemplateNames() => NamesIn(TemplatesFolder);
+    public IReadOnlyList<string> TemplateNames() => NamesIn(TemplatesFolder, SearchOption.AllDirectories);
 
     /// <summary>The file as errors show it: from the asset folder's own name on, e.g. "assets/scenes/1.yaml".</summary>
     public string Label(string file)
@@ -48,12 +61,12 @@ internal sealed class SceneFilePaths(string assetFolder)
         return File.Exists(file) ? file : null;
     }
 
-    private List<string> NamesIn(string folder)
+    private List<string> NamesIn(string folder, SearchOption depth = SearchOption.TopDirectoryOnly)
     {
         var names = new List<string>();
         string dir = Path.Combine(assetFolder, folder);
         if (!Directory.Exists(dir)) return names;
-        foreach (var file in Directory.EnumerateFiles(dir, "*" + Extension))
+        foreach (var file in Directory.EnumerateFiles(dir, "*" + Extension, depth))
             names.Add(Path.GetFileNameWithoutExtension(file));
         names.Sort(StringComparer.Ordinal);
         return names;
