@@ -2,7 +2,9 @@ namespace Kranichflug.Platform.SceneFiles;
 
 /// <summary>
 /// Where scene and template files live below the asset folder, and how errors name them. Names
-/// are checked before they become file names, so no name reaches outside these folders.
+/// are checked before they become file names, so no name reaches outside these folders. Templates
+/// may sit in subfolders that group them (templates/level/, templates/menu/); a template's name is
+/// still its file name alone, so it must be unique across those folders.
 /// </summary>
 internal sealed class SceneFilePaths(string assetFolder)
 {
@@ -12,23 +14,21 @@ internal sealed class SceneFilePaths(string assetFolder)
 
     public string? SceneFile(string name) => FileOf(ScenesFolder, name);
 
-    /// <summary>Templates may sit in subfolders that group them (templates/menu/…); their names stay unique across all of them.</summary>
     public string? TemplateFile(string name)
     {
-        if (!IsValidName(name)) return null;
+        string? direct = FileOf(TemplatesFolder, name);
+        if (direct != null || !IsValidName(name)) return direct;
         string dir = Path.Combine(assetFolder, TemplatesFolder);
         if (!Directory.Exists(dir)) return null;
-        var files = Directory.GetFiles(dir, name + Extension, SearchOption.AllDirectories);
-        if (files.Length > 1)
-        {
-            Array.Sort(files, StringComparer.Ordinal);
-            throw new Scenes.SceneLoadException($"template \"{name}\" is defined twice: {Label(files[0])} and {Label(files[1])}");
-        }
-        return files.Length == 1 ? files[0] : null;
+        string? found = null;
+        foreach (var file in Directory.EnumerateFiles(dir, name + Extension, SearchOption.AllDirectories))
+            if (found == null || string.CompareOrdinal(file, found) < 0) found = file;
+        return found;
     }
 
     public IReadOnlyList<string> SceneNames() => NamesIn(ScenesFolder);
 
+    /// <summary>Every template file's name, from all subfolders; a name found twice is listed twice.</summary>
     public IReadOnlyList<string> TemplateNames() => NamesIn(TemplatesFolder, SearchOption.AllDirectories);
 
     /// <summary>The file as errors show it: from the asset folder's own name on, e.g. "assets/scenes/1.yaml".</summary>
