@@ -62,6 +62,8 @@ internal sealed class KranichflugGame : Game
     protected override void LoadContent()
     {
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
+        renderer.Prepare(Runtime);
+        Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
         FollowWindowSize();
@@ -125,6 +127,8 @@ internal sealed class KranichflugGame : Game
 
     private void DrawFrame() => renderer!.Draw(Runtime);
 
+    private void PrepareScene(string scene) => renderer?.Prepare(Runtime);
+
     private void ToggleFullScreenOnKey()
     {
         bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
@@ -150,6 +154,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void UnloadContent()
     {
+        Runtime.Scenes.SceneChanged -= PrepareScene;
         devices?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();

@@ -43,6 +43,8 @@ public sealed class GameRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
+        // Before the new scene's first frame, so nothing it plays is decoded in play.
+        Scenes.SceneChanged += _ => Audio.PrepareLoadedClips();
         Services = new Services.PlatformServices(this);
         Assets = new Assets.AssetLibrary(options.AssetFolder);
         Graphics = new Rendering.GraphicsRegistry(options.Seed);
