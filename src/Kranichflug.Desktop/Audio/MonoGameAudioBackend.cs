@@ -50,6 +50,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return effect == null ? new SilentVoice(clip.LengthSeconds) : new MonoGameVoice(this, effect);
     }
 
+    public void Prepare(AudioClip clip) => EffectOf(clip);
+
     internal void OnInstanceLimitReached()
     {
         if (limitWarned) return;

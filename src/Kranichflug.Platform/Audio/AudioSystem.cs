@@ -1,3 +1,5 @@
+using Kranichflug.Platform.Collections;
+
 namespace Kranichflug.Platform.Audio;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Kranichflug.Platform.Audio;
 /// </summary>
 public sealed partial class AudioSystem
 {
-    private readonly List<AudioSource> sources = new();
+    private readonly BatchRemovalList<AudioSource> sources = new();
     private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
     private IAudioBackend backend = new SilentAudioBackend();
     private float volume = 1f;
@@ -28,6 +30,7 @@ public sealed partial class AudioSystem
             if (backend == value) return;
             foreach (var source in sources) source.ReleaseVoice();
             backend = value;
+            PrepareLoadedClips();
         }
     }
 
@@ -64,6 +67,14 @@ public sealed partial class AudioSystem
     /// <summary>The volume of a mixer group; the master output and unknown groups play at 1.</summary>
     public float GroupVolume(string? group) =>
         string.IsNullOrEmpty(group) || !groupVolumes.TryGetValue(group, out float v) ? 1f : v;
+
+    /// <summary>Every clip the scenes and templates read so far is made ready to play.</summary>
+    internal void PrepareLoadedClips()
+    {
+        var clips = new List<AudioClip>();
+        Runtime.Assets.CollectLoaded(clips);
+        foreach (var clip in clips) backend.Prepare(clip);
+    }
 
     internal void Register(AudioSource source) => sources.Add(source);
 

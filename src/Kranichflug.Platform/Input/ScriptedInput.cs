@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.Input;
@@ -14,6 +15,16 @@ public sealed class ScriptedInputException(string message) : Exception(message);
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    /// <summary>Far beyond any recorded flight; a device file such as /dev/zero is refused instead of read forever.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+    public const int MaxLineLength = 1000;
+
+    /// <summary>Pixels from the corner; far outside any screen, yet every game computation on it stays finite.</summary>
+    public const float MaxCoordinate = 1_000_000f;
+
+    private static readonly Dictionary<string, Key> KeysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+
     private abstract record Event(long Frame);
     private sealed record TouchEvent(long Frame, int Finger, bool Down, Vector2 Position) : Event(Frame);
     private sealed record TouchUp(long Frame, int Finger) : Event(Frame);
@@ -29,7 +40,33 @@ public sealed class ScriptedInput : IInputSource
 
     public long LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
 
-    public static ScriptedInput FromFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <exception cref="ScriptedInputException">the file is too large, not UTF-8 text, or holds a malformed line.</exception>
+    public static ScriptedInput FromFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        return Parse(ReadText(path, name).Split('\n'), name);
+    }
+
+    private static string ReadText(string path, string name)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            bytes.Write(chunk, 0, read);
+            if (bytes.Length > MaxFileBytes) throw new ScriptedInputException($"{name}: the script is larger than {MaxFileBytes} bytes");
+        }
+        try
+        {
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new ScriptedInputException($"{name}: the script is not UTF-8 text");
+        }
+    }
 
     public static ScriptedInput Parse(IEnumerable<string> lines, string fileName = "input")
     {
@@ -38,6 +75,8 @@ public sealed class ScriptedInput : IInputSource
         foreach (var rawLine in lines)
         {
             lineNumber++;
+            if (rawLine.Length > MaxLineLength)
+                throw new ScriptedInputException($"{fileName}:{lineNumber}: the line is longer than {MaxLineLength} characters");
             string line = rawLine.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             try
@@ -106,7 +145,8 @@ public sealed class ScriptedInput : IInputSource
                 };
             case "key":
                 Expect(words, 4, 4);
-                if (!Enum.TryParse<Key>(words[2], ignoreCase: false, out var key) || key == Key.None || int.TryParse(words[2], out _))
+                // Exact names only: the enum parser would also take numbers and comma lists ("Up,Down" as Left).
+                if (!KeysByName.TryGetValue(words[2], out var key))
                     throw new ScriptedInputException($"unknown key \"{words[2]}\"");
                 return words[3] switch
                 {
@@ -184,9 +224,11 @@ public sealed class ScriptedInput : IInputSource
 
     private static Vector2 ParsePosition(string[] words, int at)
     {
-        if (!float.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
-            !float.TryParse(words[at + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
-            throw new ScriptedInputException($"bad position \"{words[at]} {words[at + 1]}\"");
+        if (!TryCoordinate(words[at], out float x) || !TryCoordinate(words[at + 1], out float y))
+            throw new ScriptedInputException($"bad position \"{words[at]} {words[at + 1]}\" (numbers within ±{MaxCoordinate:0} pixels)");
         return new Vector2(x, y);
     }
+
+    private static bool TryCoordinate(string word, out float value) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && Math.Abs(value) <= MaxCoordinate;
 }
