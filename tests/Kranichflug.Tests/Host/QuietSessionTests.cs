@@ -28,6 +28,8 @@ public class QuietSessionTests
     {
         using var game = new LevelGame("Menu", "inputs/level1-goal.txt");
         game.Frames(60);
+        ClickButtonCalling(game, "ShowLevelauswahl");
+        game.Frames(20);
         ClickButtonCalling(game, "StarteLevel");
         FramesUntilScene(game, "1");
         game.Frames(600);
