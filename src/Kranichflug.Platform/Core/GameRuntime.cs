@@ -23,7 +23,11 @@ public sealed class GameRuntime : IDisposable
         Options = options;
         // Taken first: a second instance must be refused before it touches anything in the folder.
         dataFolderLock = options.DataFolder == null ? null : DataFolderLock.Acquire(options.DataFolder);
-        Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
+        Log = new Log
+        {
+            EchoToStandardError = options.EchoLogToStandardError,
+            TerminalLevel = options.VerboseLog ? LogLevel.Debug : LogLevel.Warning,
+        };
         if (options.LogFile != null) Log.OpenFile(options.LogFile);
         Clock = new GameClock();
         Random = new GameRandom(options.Seed);
@@ -38,7 +42,11 @@ public sealed class GameRuntime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Input.Bindings.LoadFrom(Settings, Log);
+        Display = new DisplayChoices(Settings, Log);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
+        // Before the new scene's first frame, so nothing it plays is decoded in play.
+        Scenes.SceneChanged += _ => Audio.PrepareLoadedClips();
         Services = new Services.PlatformServices(this);
         Assets = new Assets.AssetLibrary(options.AssetFolder);
         Graphics = new Rendering.GraphicsRegistry(options.Seed);
@@ -65,6 +73,7 @@ public sealed class GameRuntime : IDisposable
     public Rendering.GraphicsRegistry Graphics { get; }
     public UI.UiInput Ui { get; }
     public Strings.StringTable Strings { get; }
+    public DisplayChoices Display { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }
@@ -75,6 +84,17 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Runs one frame of the given real length.</summary>
     public void RunFrame(float realFrameTime)
+    {
+        RunFrameUntilDraw(realFrameTime);
+        Draw?.Invoke();
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The frame up to the point where it is drawn. A window that catches up with several frames
+    /// draws only the one it shows, between this and <see cref="FinishFrame"/>.
+    /// </summary>
+    public void RunFrameUntilDraw(float realFrameTime)
     {
         Clock.BeginFrame(realFrameTime);
         Input.Sample(Clock.FrameCount);
@@ -87,7 +107,11 @@ public sealed class GameRuntime : IDisposable
         Sequences.Resume(Sequence.ResumePoint.Frame);
         DelayedCalls.RunDue();
         Lifecycle.RunLateFrameSteps();
-        Draw?.Invoke();
+    }
+
+    /// <summary>The rest of the frame after drawing: end-of-frame waits, removals, a scene change, the settings.</summary>
+    public void FinishFrame()
+    {
         Sequences.Resume(Sequence.ResumePoint.EndOfFrame);
         Objects.RunDueRemovals();
         Lifecycle.Compact();

@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Collections;
 using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Platform.Rendering;
@@ -10,10 +11,10 @@ namespace Kranichflug.Platform.Rendering;
 public sealed class GraphicsRegistry
 {
     public const string MainCameraName = "Main Camera";
-    private readonly List<Camera> cameras = new();
-    private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<UI.Canvas> canvases = new();
+    private readonly BatchRemovalList<Camera> cameras = new();
+    private readonly BatchRemovalList<SpriteRenderer> sprites = new();
+    private readonly BatchRemovalList<ParticleSystem> particleSystems = new();
+    private readonly BatchRemovalList<UI.Canvas> canvases = new();
 
     internal GraphicsRegistry(int seed) => EffectsRandom = new Random(seed);
 
@@ -21,6 +22,9 @@ public sealed class GraphicsRegistry
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
     public IReadOnlyList<UI.Canvas> Canvases => canvases;
+
+    /// <summary>Changes whenever a sprite joins or leaves, so the draw order is rebuilt only then.</summary>
+    public int SpriteVersion { get; private set; }
 
     /// <summary>Visual noise of particles; kept apart from the game's random source so effects never change play.</summary>
     internal Random EffectsRandom { get; }
@@ -47,7 +51,7 @@ public sealed class GraphicsRegistry
         switch (component)
         {
             case Camera c: cameras.Add(c); break;
-            case SpriteRenderer s: sprites.Add(s); break;
+            case SpriteRenderer s: sprites.Add(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Add(p); break;
             case UI.Canvas c: canvases.Add(c); break;
         }
@@ -58,7 +62,7 @@ public sealed class GraphicsRegistry
         switch (component)
         {
             case Camera c: cameras.Remove(c); break;
-            case SpriteRenderer s: sprites.Remove(s); break;
+            case SpriteRenderer s: sprites.Remove(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Remove(p); break;
             case UI.Canvas c: canvases.Remove(c); break;
         }
