@@ -52,6 +52,7 @@ internal static class GameBootstrap
             ScreenHeight = options.ScreenHeight,
             LogFile = options.LogFileOrDefault,
             VerboseLog = options.Verbose,
+            Developer = options.Developer,
             TimeUrl = options.TimeUrl,
         };
         try

@@ -16,6 +16,9 @@ public sealed class RuntimeOptions
     public bool VerboseLog { get; init; }
     public string? LogFile { get; init; }
 
+    /// <summary>Offers the developer's tools a player does not meet by accident (the menu's developer panel).</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The network-time address given on the command line; null keeps the game's default.</summary>
     public string? TimeUrl { get; init; }
 }
