@@ -53,6 +53,7 @@ internal static class GameBootstrap
             LogFile = options.LogFileOrDefault,
             VerboseLog = options.Verbose,
             Developer = options.Developer,
+            DeterministicSceneLoads = options.Headless || options.InputFile != null,
             TimeUrl = options.TimeUrl,
         };
         try
