@@ -159,4 +159,28 @@ public class SettingsPanelTests
         Assert.Equal(100, game.Runtime.Settings.GetInt(AudioVolumes.Key(VolumeKind.Music)));
         Assert.Equal(1f, game.Runtime.Audio.GroupVolume(AudioVolumes.MusicGroup));
     }
+
+    [Fact]
+    public void ByKeyboardThePanelOpensOnItsFirstButtonAndClosesBackOnTheOneThatOpenedIt()
+    {
+        using var game = new LevelGame("1");
+        var input = new LiveInput();
+        game.Runtime.Input.Source = input;
+        void Tap(Key key) => Press(game, () => input.Keys.Add(key), input.Keys.Clear);
+        string? Focused() => game.Runtime.Ui.Focus.Focused?.GameObject.Name;
+        game.Frames(3);
+        Tap(Key.Enter);
+        game.Frames(10);
+
+        Tap(Key.Escape);
+        Assert.Equal("Resume", Focused());
+        foreach (var _ in Enumerable.Range(0, 3)) Tap(Key.Tab);
+        Assert.Equal("Settings", Focused());
+        Tap(Key.Enter);
+        Assert.Equal("Keys", Focused());
+        Assert.Equal(GameAction.SteerUp, game.Runtime.Ui.Focus.Focused!.GameObject.Parent!.GameObject.GetComponent<BindingRow>()!.action);
+        Tap(Key.Escape);
+        Assert.Equal("Settings", Focused());
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+    }
 }
