@@ -93,6 +93,13 @@ public sealed partial class Menu
         yield return chestSecond;
     }
 
+    /// <summary>Brings up the closed chest, ready or counting down.</summary>
+    public void showChest()
+    {
+        Play(SoundNames.ChestFall);
+        allChest?.SetActive(true);
+    }
+
     /// <summary>Opens the chest and pays one of the three rewards: about 26 %, 26 % and 47 %.</summary>
     public void randomChest()
     {

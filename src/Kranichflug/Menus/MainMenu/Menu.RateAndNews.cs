@@ -11,6 +11,13 @@ public sealed partial class Menu
         if (Settings.GetInt(SaveKeys.RatePanel) == 1) ratePanel?.SetActive(false);
     }
 
+    /// <summary>Asks again, for a player who opens the rate panel from the start screen.</summary>
+    public void showRatePanel()
+    {
+        Play(SoundNames.Button);
+        ratePanel?.SetActive(true);
+    }
+
     public void setRateNever() => Settings.SetInt(SaveKeys.RatePanel, 1);
 
     public void rateUs()
