@@ -118,7 +118,6 @@ public sealed class SmallBehaviourTests : IDisposable
     }
 
     [Fact]
-    [Fact]
     public void ASceneWithoutAHalloweenDecorationWarnsAndGoesOn()
     {
         rig.Load((rt, roots) =>
