@@ -9,6 +9,11 @@ if (mode == "micro")
     return 0;
 }
 
-var results = SceneBenchmarks.All(mode).Select(b => b.Run()).ToList();
-foreach (var result in results) Console.WriteLine(result);
-return results.All(r => r.Errors == 0) ? 0 : 1;
+int errors = 0;
+foreach (var benchmark in SceneBenchmarks.All(mode))
+{
+    var result = benchmark.Run();
+    Console.WriteLine(result);
+    errors += result.Errors;
+}
+return errors == 0 ? 0 : 1;

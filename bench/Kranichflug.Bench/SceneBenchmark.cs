@@ -2,60 +2,75 @@ using System.Diagnostics;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Input;
 using Kranichflug.Platform.SceneFiles;
+using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Bench;
 
 /// <summary>
-/// Runs a scene headless at a fixed 1/60 s and reports the engine's time and allocation per frame
-/// beside the time of stepping the same bodies in a bare Aether world.
+/// Runs a scene headless at a fixed 1/60 s and reports, per frame, the engine's time split into
+/// Aether's step and the rest, the worst frame and the 99th percentile, the bytes allocated, the
+/// time a bare Aether twin needs for the same bodies on the same path, and the time to unload the
+/// scene. The whole run happens once untimed first, so both sides are measured warm.
 /// </summary>
 internal sealed class SceneBenchmark(string name, string scene, int frames, Action<GameRuntime>? prepare = null, string? inputFile = null)
 {
     private const int WarmUpFrames = 60;
     private const int SteadyFrames = 600;
+    private const string EmptyScene = "Bench Empty";
+
+    public string Name => name;
 
     public BenchResult Run()
     {
+        RunOnce();
+        return RunOnce();
+    }
+
+    private BenchResult RunOnce()
+    {
         GameStatics.Reset();
         using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, Seed = 1 });
-        runtime.Scenes.Source = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets,
-            typeof(GameRuntime).Assembly, GameAssembly.Assembly);
+        var files = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
+        runtime.Scenes.Source = new CodeSceneSource(files).Add(EmptyScene, (_, _) => { });
         if (inputFile != null) runtime.Input.Source = ScriptedInput.FromFile(inputFile);
         runtime.Scenes.LoadNow(scene);
         runtime.RunFrame(1f / 60f);
         prepare?.Invoke(runtime);
 
-        // The bare twin starts from the same bodies in the same state as the engine's run.
-        var bare = BareWorldMirror.CopyOf(runtime.Physics.World);
+        var physics = runtime.Physics;
+        var twin = new BareTwin(physics.World);
+        physics.WorldStepping += twin.Record;
         var meter = new FrameMeter(WarmUpFrames, frames, SteadyFrames);
-        long stepsBefore = runtime.Physics.StepCount;
         for (int i = 0; i < frames; i++)
         {
-            meter.Begin();
+            meter.Begin(physics.WorldStepTime, twin.RecordingTime, twin.RecordingBytes);
             runtime.RunFrame(1f / 60f);
-            meter.End();
+            meter.End(physics.WorldStepTime, twin.RecordingTime, twin.RecordingBytes);
         }
-        long steps = runtime.Physics.StepCount - stepsBefore;
-        double bareMsPerFrame = BareMillisecondsPerFrame(bare, runtime.Clock.PhysicsStepLength, steps);
-        return new BenchResult(name, meter.MeanMilliseconds, meter.BytesPerFrame, meter.SteadyBytesPerFrame, bareMsPerFrame, runtime.Physics.World.BodyList.Count, runtime.ErrorCount);
-    }
+        physics.WorldStepping -= twin.Record;
+        int bodies = physics.World.BodyList.Count;
 
-    /// <summary>Steps the bare twin as often as the engine stepped.</summary>
-    private double BareMillisecondsPerFrame(nkast.Aether.Physics2D.Dynamics.World bare, float step, long steps)
-    {
-        var watch = Stopwatch.StartNew();
-        for (long i = 0; i < steps; i++) bare.Step(step);
-        watch.Stop();
-        return watch.Elapsed.TotalMilliseconds / frames;
+        var unload = Stopwatch.StartNew();
+        runtime.Scenes.LoadNow(EmptyScene);
+        runtime.RunFrame(1f / 60f);
+        unload.Stop();
+
+        double bareMs = twin.Replay(runtime.Clock.PhysicsStepLength).TotalMilliseconds / frames;
+        return new BenchResult(name, bodies, meter.MeanMilliseconds, meter.MeanPhysicsMilliseconds, bareMs,
+            meter.WorstMilliseconds, meter.WorstFrame, meter.Percentile99Milliseconds, unload.Elapsed.TotalMilliseconds,
+            meter.BytesPerFrame, meter.SteadyBytesPerFrame, runtime.ErrorCount);
     }
 }
 
-internal readonly record struct BenchResult(string Name, double EngineMsPerFrame, double BytesPerFrame, double SteadyBytesPerFrame, double BareMsPerFrame, int Bodies, int Errors)
+internal readonly record struct BenchResult(
+    string Name, int Bodies, double EngineMs, double AetherInEngineMs, double BareMs, double WorstMs, int WorstFrame, double P99Ms,
+    double UnloadMs, double BytesPerFrame, double SteadyBytesPerFrame, int Errors)
 {
-    public double Ratio => BareMsPerFrame <= 0 ? double.PositiveInfinity : EngineMsPerFrame / BareMsPerFrame;
+    public double OutsideAetherMs => EngineMs - AetherInEngineMs;
+    public double Ratio => BareMs <= 0 ? double.PositiveInfinity : EngineMs / BareMs;
 
     public override string ToString() =>
-        $"{Name}: {Bodies} bodies, engine {EngineMsPerFrame:F3} ms/frame, bare physics {BareMsPerFrame:F3} ms/frame, " +
-        $"ratio {Ratio:F2}, {BytesPerFrame:F1} bytes allocated/frame after the first second, " +
-        $"{SteadyBytesPerFrame:F1} in the last 10 s, {Errors} errors";
+        $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F3} ms = Aether's step {AetherInEngineMs:F3} + the rest {OutsideAetherMs:F3}; " +
+        $"bare twin {BareMs:F3} ms, ratio {Ratio:F2}; worst frame {WorstMs:F2} ms (frame {WorstFrame}), 99th percentile {P99Ms:F3} ms; " +
+        $"unload {UnloadMs:F1} ms; {BytesPerFrame:F1} bytes allocated/frame after the first second, {SteadyBytesPerFrame:F1} in the last 10 s; {Errors} errors";
 }

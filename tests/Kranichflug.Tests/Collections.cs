@@ -10,3 +10,7 @@ public sealed class GameCollection;
 /// <summary>Engine tests that count the garbage of a frame, run apart for the same reason.</summary>
 [CollectionDefinition("Allocation", DisableParallelization = true)]
 public sealed class AllocationCollection;
+
+/// <summary>Tests that compare the time of two sizes of the same work, run apart so other tests do not skew one side.</summary>
+[CollectionDefinition("Timing", DisableParallelization = true)]
+public sealed class TimingCollection;

@@ -28,6 +28,7 @@ internal sealed class GameOptionSet
     private readonly Option<string> timeUrl = new("--time-url") { Description = "The network-time address", HelpName = "URL", CustomParser = ParseHttpUrl };
     private readonly Option<string> log = new("--log") { Description = "Write the log to FILE instead of the data folder", HelpName = "FILE" };
     private readonly Option<string> trace = new("--trace") { Description = "Write one JSON line per frame to FILE", HelpName = "FILE" };
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
     private readonly Option<string> traceObjects = new("--trace-objects") { Description = "Objects whose pose the trace records", HelpName = "NAME,NAME…" };
 
     public void AddTo(Command command)
@@ -44,9 +45,11 @@ internal sealed class GameOptionSet
         command.Add(log);
         command.Add(trace);
         command.Add(traceObjects);
+        command.Add(verbose);
         command.Validators.Add(RefuseScreenshotWithoutWindow);
         foreach (var named in new[] { DataDir, scene, input, screenshot, log, trace, traceObjects })
             named.Validators.Add(RefuseOptionAsValue);
+        DataDir.Validators.Add(RefuseEmptyFolder);
     }
 
     public string DataFolder(ParseResult result) => result.GetValue(DataDir) ?? DataFolderLocator.Default();
@@ -69,6 +72,7 @@ internal sealed class GameOptionSet
             LogFile = result.GetValue(log),
             TraceFile = result.GetValue(trace),
             TraceObjects = SplitNames(result.GetValue(traceObjects)),
+            Verbose = result.GetValue(verbose),
         };
     }
 
@@ -86,6 +90,12 @@ internal sealed class GameOptionSet
     {
         if (result.Tokens.Count == 1 && result.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
             result.AddError($"{result.Option.Name} needs a value, not the option \"{result.Tokens[0].Value}\".");
+    }
+
+    private static void RefuseEmptyFolder(OptionResult result)
+    {
+        if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+            result.AddError("--data-dir needs a folder, not an empty text.");
     }
 
     private static string[] SplitNames(string? list) =>

@@ -21,6 +21,7 @@ internal sealed record HostOptions
     public string? LogFile { get; init; }
     public string? TraceFile { get; init; }
     public IReadOnlyList<string> TraceObjects { get; init; } = [];
+    public bool Verbose { get; init; }
 
     public string LogFileOrDefault => LogFile ?? Path.Combine(DataFolder, "kranichflug.log");
 }

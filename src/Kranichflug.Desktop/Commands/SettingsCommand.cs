@@ -64,6 +64,15 @@ public static class SettingsCommand
 
     private static Dictionary<string, SettingValue>? Peek(string dataDir, TextWriter error)
     {
+        try
+        {
+            DataFolderUnusableException.ThrowIfFile(Path.GetFullPath(dataDir));
+        }
+        catch (DataFolderUnusableException e)
+        {
+            error.WriteLine("settings: " + e.Message);
+            return null;
+        }
         var log = new Log { EchoToStandardError = false };
         var values = new SettingsFile(dataDir, log).Peek();
         Report(log, error);
@@ -82,6 +91,11 @@ public static class SettingsCommand
             error.WriteLine($"settings: {e.Message} Quit it to change the settings.");
             return Failed;
         }
+        catch (DataFolderUnusableException e)
+        {
+            error.WriteLine("settings: " + e.Message);
+            return Failed;
+        }
         using (held)
         {
             var log = new Log { EchoToStandardError = false };
@@ -97,6 +111,6 @@ public static class SettingsCommand
     private static void Report(Log log, TextWriter error)
     {
         foreach (var line in log.Lines)
-            if (line.Level != LogLevel.Info) error.WriteLine("settings: " + line.Text);
+            if (line.Level >= LogLevel.Warning) error.WriteLine("settings: " + line.Text);
     }
 }

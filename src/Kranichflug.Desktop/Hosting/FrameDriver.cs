@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Tracing;
 using Kranichflug.Platform.Core;
@@ -5,23 +6,58 @@ using Kranichflug.Platform.Core;
 namespace Kranichflug.Desktop.Hosting;
 
 /// <summary>
-/// Runs the frames of one game run for either host (window or headless): traces each frame, tells
-/// when the run is over, and ends it with the application quit and the exit code.
+/// Runs the frames of one game run for either host (window or headless): traces each frame with
+/// its main-thread update and draw time, tells when the run is over, and ends it with the
+/// application quit and the exit code.
 /// </summary>
 internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTracer? tracer, TextWriter error) : IDisposable
 {
     private readonly StopSignals stopSignals = new();
     private bool finished;
+    private bool frameOpen;
+    private long updateTicks;
+    private long drawTicks;
 
     public GameRuntime Runtime => runtime;
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs one frame; false once the run is over (the frame limit is reached or the game quit).</summary>
+    /// <summary>Runs one whole frame, not drawn; false once the run is over (the frame limit is reached or the game quit).</summary>
     public bool RunFrame(float realSeconds)
     {
-        runtime.RunFrame(realSeconds);
+        BeginFrame(realSeconds);
+        return FinishFrame();
+    }
+
+    /// <summary>Runs a frame up to its drawing; a frame still open from before is finished first, undrawn.</summary>
+    public void BeginFrame(float realSeconds)
+    {
+        FinishFrame();
+        long started = Stopwatch.GetTimestamp();
+        runtime.RunFrameUntilDraw(realSeconds);
+        updateTicks = Stopwatch.GetTimestamp() - started;
+        drawTicks = 0;
+        frameOpen = true;
+    }
+
+    /// <summary>Draws the open frame, where the frame order puts drawing.</summary>
+    public void DrawFrame(Action draw)
+    {
+        if (!frameOpen) return;
+        long started = Stopwatch.GetTimestamp();
+        draw();
+        drawTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Finishes the open frame, if any; false once the run is over.</summary>
+    public bool FinishFrame()
+    {
+        if (!frameOpen) return !IsOver;
+        frameOpen = false;
+        long started = Stopwatch.GetTimestamp();
+        runtime.FinishFrame();
+        updateTicks += Stopwatch.GetTimestamp() - started;
         FramesRun++;
-        tracer?.Write(runtime);
+        tracer?.Write(runtime, Milliseconds(updateTicks), Milliseconds(drawTicks));
         return !IsOver;
     }
 
@@ -42,6 +78,8 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
         error.WriteLine($"{GameCommandLine.ProgramName}: the run ended with {runtime.ErrorCount} error(s); see the log.");
         return ExitCodes.Failure;
     }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public void Dispose()
     {

@@ -51,6 +51,7 @@ internal static class GameBootstrap
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             LogFile = options.LogFileOrDefault,
+            VerboseLog = options.Verbose,
             TimeUrl = options.TimeUrl,
         };
         try

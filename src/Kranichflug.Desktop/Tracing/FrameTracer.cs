@@ -8,7 +8,8 @@ using Microsoft.Xna.Framework;
 namespace Kranichflug.Desktop.Tracing;
 
 /// <summary>
-/// Writes one JSON line per frame: the clock, the active scene and the pose of the traced objects.
+/// Writes one JSON line per frame: the clock, the main-thread time of the frame's update and of
+/// its drawing, the active scene and the pose of the traced objects.
 /// An object that is not found among the active objects is written as {"active":false}.
 /// The writer and its buffer are reused, so tracing adds next to no garbage.
 /// </summary>
@@ -18,6 +19,8 @@ internal sealed class FrameTracer : IDisposable
     private static readonly JsonEncodedText GameTime = JsonEncodedText.Encode("gameTime");
     private static readonly JsonEncodedText RealTime = JsonEncodedText.Encode("realTime");
     private static readonly JsonEncodedText TimeScale = JsonEncodedText.Encode("timeScale");
+    private static readonly JsonEncodedText UpdateMs = JsonEncodedText.Encode("updateMs");
+    private static readonly JsonEncodedText DrawMs = JsonEncodedText.Encode("drawMs");
     private static readonly JsonEncodedText Scene = JsonEncodedText.Encode("scene");
     private static readonly JsonEncodedText Objects = JsonEncodedText.Encode("objects");
     private static readonly JsonEncodedText Active = JsonEncodedText.Encode("active");
@@ -45,7 +48,7 @@ internal sealed class FrameTracer : IDisposable
         encodedNames = Array.ConvertAll(names, n => JsonEncodedText.Encode(n));
     }
 
-    public void Write(GameRuntime runtime)
+    public void Write(GameRuntime runtime, double updateMilliseconds, double drawMilliseconds)
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
@@ -54,6 +57,8 @@ internal sealed class FrameTracer : IDisposable
         json.WriteNumber(GameTime, runtime.Clock.GameTime);
         json.WriteNumber(RealTime, runtime.Clock.RealTime);
         json.WriteNumber(TimeScale, runtime.Clock.TimeScale);
+        json.WriteNumber(UpdateMs, updateMilliseconds);
+        json.WriteNumber(DrawMs, drawMilliseconds);
         json.WriteString(Scene, SceneName(runtime.Scenes.ActiveSceneName));
         json.WriteStartObject(Objects);
         for (int i = 0; i < names.Length; i++)

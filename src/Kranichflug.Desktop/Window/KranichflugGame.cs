@@ -10,8 +10,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Kranichflug.Desktop.Window;
 
 /// <summary>
-/// The game's window: a fixed number of updates per second, one game frame per update, drawn when
-/// the frame asks for it. F11 toggles full screen. The run ends when the game quits, the frame
+/// The game's window: a fixed number of updates per second, one game frame per update. A frame
+/// stops where it is drawn and is finished when the window draws it, or undrawn when the window
+/// catches up with another update first, so only frames that are shown are rendered. F11 toggles full screen. The run ends when the game quits, the frame
 /// limit is reached, or the window is closed; with a screenshot file, the last frame is saved first.
 /// </summary>
 internal sealed class KranichflugGame : Game
@@ -63,7 +64,6 @@ internal sealed class KranichflugGame : Game
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
-        Runtime.Draw = DrawFrame;
         FollowWindowSize();
     }
 
@@ -76,13 +76,26 @@ internal sealed class KranichflugGame : Game
         // On the fixed step every frame is exactly one target frame long, as in a headless run, so a
         // scripted input plays back the same flight in the window.
         float frameSeconds = IsFixedTimeStep ? 1f / Runtime.Clock.TargetFrameRate : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (driver.RunFrame(frameSeconds)) return;
+        if (!driver.FinishFrame())
+        {
+            EndAndExit();
+            return;
+        }
+        driver.BeginFrame(frameSeconds);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (ended) return;
+        driver.DrawFrame(DrawFrame);
+        if (!driver.FinishFrame()) EndAndExit();
+    }
+
+    private void EndAndExit()
+    {
         End();
         Exit();
     }
-
-    /// <summary>The frame was drawn inside the game frame, where the frame order puts it; presenting is all that is left.</summary>
-    protected override void Draw(GameTime gameTime) { }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -137,7 +150,6 @@ internal sealed class KranichflugGame : Game
 
     protected override void UnloadContent()
     {
-        Runtime.Draw = null;
         devices?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();

@@ -1,3 +1,5 @@
+using Kranichflug.Platform.Collections;
+
 namespace Kranichflug.Platform.Audio;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Kranichflug.Platform.Audio;
 /// </summary>
 public sealed partial class AudioSystem
 {
-    private readonly List<AudioSource> sources = new();
+    private readonly BatchRemovalList<AudioSource> sources = new();
     private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
     private IAudioBackend backend = new SilentAudioBackend();
     private float volume = 1f;

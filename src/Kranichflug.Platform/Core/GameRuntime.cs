@@ -23,7 +23,11 @@ public sealed class GameRuntime : IDisposable
         Options = options;
         // Taken first: a second instance must be refused before it touches anything in the folder.
         dataFolderLock = options.DataFolder == null ? null : DataFolderLock.Acquire(options.DataFolder);
-        Log = new Log { EchoToStandardError = options.EchoLogToStandardError };
+        Log = new Log
+        {
+            EchoToStandardError = options.EchoLogToStandardError,
+            TerminalLevel = options.VerboseLog ? LogLevel.Debug : LogLevel.Warning,
+        };
         if (options.LogFile != null) Log.OpenFile(options.LogFile);
         Clock = new GameClock();
         Random = new GameRandom(options.Seed);
@@ -43,6 +47,7 @@ public sealed class GameRuntime : IDisposable
         Assets = new Assets.AssetLibrary(options.AssetFolder);
         Graphics = new Rendering.GraphicsRegistry(options.Seed);
         Ui = new UI.UiInput(this);
+        Strings = new Strings.StringTable(options.AssetFolder, Settings, ReportError);
     }
 
     public RuntimeOptions Options { get; }
@@ -63,6 +68,7 @@ public sealed class GameRuntime : IDisposable
     public Assets.AssetLibrary Assets { get; }
     public Rendering.GraphicsRegistry Graphics { get; }
     public UI.UiInput Ui { get; }
+    public Strings.StringTable Strings { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }
@@ -73,6 +79,17 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Runs one frame of the given real length.</summary>
     public void RunFrame(float realFrameTime)
+    {
+        RunFrameUntilDraw(realFrameTime);
+        Draw?.Invoke();
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The frame up to the point where it is drawn. A window that catches up with several frames
+    /// draws only the one it shows, between this and <see cref="FinishFrame"/>.
+    /// </summary>
+    public void RunFrameUntilDraw(float realFrameTime)
     {
         Clock.BeginFrame(realFrameTime);
         Input.Sample(Clock.FrameCount);
@@ -85,7 +102,11 @@ public sealed class GameRuntime : IDisposable
         Sequences.Resume(Sequence.ResumePoint.Frame);
         DelayedCalls.RunDue();
         Lifecycle.RunLateFrameSteps();
-        Draw?.Invoke();
+    }
+
+    /// <summary>The rest of the frame after drawing: end-of-frame waits, removals, a scene change, the settings.</summary>
+    public void FinishFrame()
+    {
         Sequences.Resume(Sequence.ResumePoint.EndOfFrame);
         Objects.RunDueRemovals();
         Lifecycle.Compact();

@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public bool EchoLogToStandardError { get; init; } = true;
+
+    /// <summary>Shows every log line on the terminal, not only warnings and errors.</summary>
+    public bool VerboseLog { get; init; }
     public string? LogFile { get; init; }
 
     /// <summary>The network-time address given on the command line; null keeps the game's default.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Kranichflug.Platform.Collections;
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -11,9 +13,9 @@ namespace Kranichflug.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<RigidBody2D> bodies = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<HingeJoint> hinges = new();
+    private readonly BatchRemovalList<RigidBody2D> bodies = new();
+    private readonly BatchRemovalList<Collider> colliders = new();
+    private readonly BatchRemovalList<HingeJoint> hinges = new();
     private readonly List<Collider> pendingRebuilds = new();
     private readonly ContactRecorder recorder;
     private readonly TriggerSweep sweep;
@@ -21,6 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly TunnelGuard tunnelGuard;
     private Body? ground;
     private int nextColliderId = 1;
+    private long worldStepTicks;
 
     internal PhysicsWorld(Core.GameRuntime runtime)
     {
@@ -41,6 +44,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Time spent inside Aether's own step so far, so the engine's share of a frame can be told from the solver's.</summary>
+    public TimeSpan WorldStepTime => TimeSpan.FromSeconds(worldStepTicks / (double)Stopwatch.Frequency);
+
+    /// <summary>Raised just before Aether steps, when the bodies hold what scripts gave them; the benchmark's twin copies it.</summary>
+    internal event Action<World>? WorldStepping;
 
     public Vector2 Gravity
     {
@@ -72,7 +81,10 @@ public sealed partial class PhysicsWorld
             if (bodies[i].IsSimulating) bodies[i].PrepareStep(seconds, gravity);
         for (int i = 0; i < colliders.Count; i++) colliders[i].PrepareStep();
 
+        WorldStepping?.Invoke(World);
+        long started = Stopwatch.GetTimestamp();
         World.Step(seconds);
+        worldStepTicks += Stopwatch.GetTimestamp() - started;
         StepCount++;
 
         for (int i = 0; i < bodies.Count; i++)

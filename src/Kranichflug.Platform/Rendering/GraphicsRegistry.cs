@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Collections;
 using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Platform.Rendering;
@@ -10,10 +11,10 @@ namespace Kranichflug.Platform.Rendering;
 public sealed class GraphicsRegistry
 {
     public const string MainCameraName = "Main Camera";
-    private readonly List<Camera> cameras = new();
-    private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<UI.Canvas> canvases = new();
+    private readonly BatchRemovalList<Camera> cameras = new();
+    private readonly BatchRemovalList<SpriteRenderer> sprites = new();
+    private readonly BatchRemovalList<ParticleSystem> particleSystems = new();
+    private readonly BatchRemovalList<UI.Canvas> canvases = new();
 
     internal GraphicsRegistry(int seed) => EffectsRandom = new Random(seed);
 

@@ -22,19 +22,27 @@ internal sealed class OperationReference(
     {
         Type? type = componentName != null ? FindNamedComponent(target, errors) : FindComponentWithMethod(target, errors);
         if (type == null) return;
-        found = OperationCall.FindMethod(type, method, argument != null);
+        found = FindOperation(type, method, argument, Line, Context, errors, out argumentValue);
+        if (found != null) componentType = type;
+    }
+
+    /// <summary>The method and its argument value, or null (with the fault listed) when the class has no such operation.</summary>
+    public static MethodInfo? FindOperation(Type type, string method, YamlNode? argument, long line, string context, LoadErrors errors, out object? argumentValue)
+    {
+        argumentValue = null;
+        var found = OperationCall.FindMethod(type, method, argument != null);
         if (found == null)
         {
-            errors.Add(Line, $"unknown operation \"{method}\" on {type.Name} ({Context})");
-            return;
+            errors.Add(line, $"unknown operation \"{method}\" on {type.Name} ({context})");
+            return null;
         }
-        componentType = type;
         var parameters = found.GetParameters();
-        if (parameters.Length == 0) return;
+        if (parameters.Length == 0) return found;
         var parameterType = parameters[0].ParameterType;
         if (argument == null) argumentValue = parameterType == typeof(string) ? "" : Activator.CreateInstance(parameterType);
         else if (!ScalarParser.TryParse(argument, parameterType, out argumentValue, out string expected))
-            errors.Add(argument, $"argument of \"{method}\" must be {expected}, not {YamlNodes.Describe(argument)} ({Context})");
+            errors.Add(argument, $"argument of \"{method}\" must be {expected}, not {YamlNodes.Describe(argument)} ({context})");
+        return found;
     }
 
     private Type? FindNamedComponent(ObjectSpec target, LoadErrors errors)

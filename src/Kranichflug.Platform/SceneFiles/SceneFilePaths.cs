@@ -2,7 +2,9 @@ namespace Kranichflug.Platform.SceneFiles;
 
 /// <summary>
 /// Where scene and template files live below the asset folder, and how errors name them. Names
-/// are checked before they become file names, so no name reaches outside these folders.
+/// are checked before they become file names, so no name reaches outside these folders. Templates
+/// may sit in subfolders that group them (templates/level/, templates/menu/); a template's name is
+/// still its file name alone, so it must be unique across those folders.
 /// </summary>
 internal sealed class SceneFilePaths(string assetFolder)
 {
@@ -12,11 +14,22 @@ internal sealed class SceneFilePaths(string assetFolder)
 
     public string? SceneFile(string name) => FileOf(ScenesFolder, name);
 
-    public string? TemplateFile(string name) => FileOf(TemplatesFolder, name);
+    public string? TemplateFile(string name)
+    {
+        string? direct = FileOf(TemplatesFolder, name);
+        if (direct != null || !IsValidName(name)) return direct;
+        string dir = Path.Combine(assetFolder, TemplatesFolder);
+        if (!Directory.Exists(dir)) return null;
+        string? found = null;
+        foreach (var file in Directory.EnumerateFiles(dir, name + Extension, SearchOption.AllDirectories))
+            if (found == null || string.CompareOrdinal(file, found) < 0) found = file;
+        return found;
+    }
 
     public IReadOnlyList<string> SceneNames() => NamesIn(ScenesFolder);
 
-    public IReadOnlyList<string> TemplateNames() => NamesIn(TemplatesFolder);
+    /// <summary>Every template file's name, from all subfolders; a name found twice is listed twice.</summary>
+    public IReadOnlyList<string> TemplateNames() => NamesIn(TemplatesFolder, SearchOption.AllDirectories);
 
     /// <summary>The file as errors show it: from the asset folder's own name on, e.g. "assets/scenes/1.yaml".</summary>
     public string Label(string file)
@@ -48,12 +61,12 @@ internal sealed class SceneFilePaths(string assetFolder)
         return File.Exists(file) ? file : null;
     }
 
-    private List<string> NamesIn(string folder)
+    private List<string> NamesIn(string folder, SearchOption depth = SearchOption.TopDirectoryOnly)
     {
         var names = new List<string>();
         string dir = Path.Combine(assetFolder, folder);
         if (!Directory.Exists(dir)) return names;
-        foreach (var file in Directory.EnumerateFiles(dir, "*" + Extension))
+        foreach (var file in Directory.EnumerateFiles(dir, "*" + Extension, depth))
             names.Add(Path.GetFileNameWithoutExtension(file));
         names.Sort(StringComparer.Ordinal);
         return names;

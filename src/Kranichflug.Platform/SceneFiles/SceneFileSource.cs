@@ -28,6 +28,11 @@ public sealed class SceneFileSource : ISceneSource
 
     public bool HasScene(string name) => paths.SceneFile(name) != null;
 
+    /// <summary>True when the asset folder has a file for a scene of that name (a valid name only).</summary>
+    public static bool SceneFileExists(string assetFolder, string name) => new SceneFilePaths(assetFolder).SceneFile(name) != null;
+
+    public static bool IsValidSceneName(string name) => SceneFilePaths.IsValidName(name);
+
     /// <summary>Thread-safe: may run on a worker thread while the main thread plays.</summary>
     public SceneBlueprint ReadScene(string name)
     {

@@ -77,6 +77,8 @@ internal sealed class ValueReader(FileReadContext context)
         }
         if (unknownKeys) return null;
         if (string.IsNullOrEmpty(method)) return Fail(node, $"an operation needs a method ({what})");
+        if (target != null && target.StartsWith(SceneOperationReference.Prefix))
+            return SceneOperationReference.Read(target, component, method, argument, node.Start.Line, what.ToString(), context.Types, Errors);
         return Track(new OperationReference(target, component, method, argument, self, node.Start.Line, what.ToString(), context.Types));
     }
 

@@ -6,7 +6,11 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Kept up to date on every switch and re-parenting, so the per-step and per-draw checks need no walk to the root.
+    private bool activeInHierarchy = true;
+    // The state components were last told about; differs from the above only while a change is being announced.
     private bool lastActiveInHierarchy;
+    private string tag = Untagged;
 
     /// <summary>Makes a root object that is not yet part of a running scene; <see cref="SceneObjects"/> brings it live.</summary>
     public GameObject(Core.GameRuntime runtime, string name)
@@ -18,7 +22,17 @@ public sealed class GameObject
 
     public Core.GameRuntime Runtime { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            string old = tag;
+            tag = value;
+            if (IsLive && !IsDestroyed) Runtime.Objects.OnTagChanged(this, old);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
@@ -29,15 +43,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -45,6 +51,7 @@ public sealed class GameObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        UpdateActiveInHierarchy();
         if (IsLive) RefreshActiveInHierarchy();
     }
 
@@ -130,6 +137,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        UpdateActiveInHierarchy();
         if (IsLive) RefreshActiveInHierarchy();
     }
 
@@ -138,7 +146,19 @@ public sealed class GameObject
         if (IsLive) return;
         IsLive = true;
         lastActiveInHierarchy = ActiveInHierarchy;
-        foreach (var child in Transform.Children) child.GameObject.MarkLive();
+        if (!IsDestroyed) Runtime.Objects.OnLive(this);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkLive();
+    }
+
+    /// <summary>Sets the state of this object and its subtree from the parent's before anyone is told, so every reader sees the new states.</summary>
+    private void UpdateActiveInHierarchy()
+    {
+        bool now = activeSelf && (Parent == null || Parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateActiveInHierarchy();
     }
 
     internal void RefreshActiveInHierarchy()
@@ -161,6 +181,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        if (IsLive) Runtime.Objects.OnGone(this);
         foreach (var child in Transform.Children.ToArray()) child.GameObject.MarkDestroyed();
         foreach (var c in components) c.MarkDestroyed();
     }

@@ -9,15 +9,29 @@ namespace Kranichflug.Platform.Scenes;
 public sealed class OperationCall
 {
     private readonly object?[]? arguments;
+    private readonly Func<Component?>? findTarget;
+    private Component? target;
 
     public OperationCall(Component target, MethodInfo method, object? argument)
     {
-        Target = target;
+        this.target = target;
         Method = method;
         arguments = method.GetParameters().Length == 0 ? null : new[] { argument };
     }
 
-    public Component Target { get; }
+    /// <summary>A call whose target is looked up when first used (and again once that target is gone).</summary>
+    public OperationCall(Func<Component?> findTarget, MethodInfo method, object? argument)
+        : this((Component)null!, method, argument) => this.findTarget = findTarget;
+
+    /// <summary>The component called; null while a looked-up target is not found.</summary>
+    public Component? Target
+    {
+        get
+        {
+            if (findTarget != null && (target == null || target.IsDestroyed)) target = findTarget();
+            return target;
+        }
+    }
     public MethodInfo Method { get; }
     public object? Argument => arguments?[0];
 
@@ -39,17 +53,18 @@ public sealed class OperationCall
     /// <summary>Calls the operation unless its target is gone; errors go to the log.</summary>
     public void Invoke()
     {
-        if (Target.IsDestroyed) return;
+        var called = Target;
+        if (called == null || called.IsDestroyed) return;
         try
         {
-            var result = Method.Invoke(Target, arguments);
-            if (result is System.Collections.IEnumerator routine && Target is Behaviour b) b.StartSequence(routine);
+            var result = Method.Invoke(called, arguments);
+            if (result is System.Collections.IEnumerator routine && called is Behaviour b) b.StartSequence(routine);
         }
         catch (TargetInvocationException e)
         {
-            Target.Runtime.ReportError($"{Target}: operation \"{Method.Name}\" failed: {e.InnerException}");
+            called.Runtime.ReportError($"{called}: operation \"{Method.Name}\" failed: {e.InnerException}");
         }
     }
 
-    public override string ToString() => $"{Target.GetType().Name}.{Method.Name}";
+    public override string ToString() => $"{Method.DeclaringType?.Name}.{Method.Name}";
 }

@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Collections;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.Scenes;
@@ -9,13 +10,14 @@ namespace Kranichflug.Platform.Scenes;
 public sealed class SceneObjects
 {
     private readonly Core.GameRuntime runtime;
-    private readonly List<GameObject> sceneRoots = new();
-    private readonly List<GameObject> persistentRoots = new();
+    private readonly BatchRemovalList<GameObject> sceneRoots = new();
+    private readonly BatchRemovalList<GameObject> persistentRoots = new();
     private readonly List<(double DueGameTime, GameObject Target)> delayedRemovals = new();
     private readonly List<GameObject> searchBuffer = new();
+    private readonly TagIndex tags = new();
 
     /// <summary>Both root lists, scene first: searches loop over them by index, so they make no garbage.</summary>
-    private readonly List<GameObject>[] rootLists;
+    private readonly BatchRemovalList<GameObject>[] rootLists;
 
     internal SceneObjects(Core.GameRuntime runtime)
     {
@@ -57,7 +59,7 @@ public sealed class SceneObjects
     /// <summary>Adds built, not yet live roots of a scene and brings them live together.</summary>
     internal void AddSceneRoots(IReadOnlyList<GameObject> roots)
     {
-        sceneRoots.AddRange(roots);
+        for (int i = 0; i < roots.Count; i++) sceneRoots.Add(roots[i]);
         runtime.Lifecycle.BringLive(roots);
     }
 
@@ -71,8 +73,7 @@ public sealed class SceneObjects
         }
         target.MarkDestroyed();
         if (target.Parent != null) target.Transform.SetParent(null, keepWorldPose: true);
-        sceneRoots.Remove(target);
-        persistentRoots.Remove(target);
+        (target.SurvivesSceneLoads ? persistentRoots : sceneRoots).Remove(target);
         runtime.Lifecycle.OnRemoved();
     }
 
@@ -98,15 +99,23 @@ public sealed class SceneObjects
 
     // The searches are called every frame by game code and traces: plain loops, no iterators.
 
-    public GameObject? Find(string name) => FindActive(name, byTag: false);
+    public GameObject? Find(string name) => FindActive(name);
 
-    public GameObject? FindWithTag(string tag) => FindActive(tag, byTag: true);
+    /// <summary>An active object with the tag, the earliest to go live.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        var tagged = tags.Of(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].ActiveInHierarchy) return tagged[i];
+        return null;
+    }
 
     public GameObject[] FindAllWithTag(string tag)
     {
         searchBuffer.Clear();
-        foreach (var roots in rootLists)
-            for (int i = 0; i < roots.Count; i++) CollectByTag(roots[i], tag, searchBuffer);
+        var tagged = tags.Of(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].ActiveInHierarchy) searchBuffer.Add(tagged[i]);
         return searchBuffer.ToArray();
     }
 
@@ -146,8 +155,10 @@ public sealed class SceneObjects
     /// <summary>Removes every object of the active scene; survivors stay.</summary>
     internal void UnloadScene()
     {
-        foreach (var root in sceneRoots.ToArray()) Destroy(root);
+        // Emptied first, so removing the roots costs nothing in the list and nothing finds a dying object.
+        var doomed = sceneRoots.ToArray();
         sceneRoots.Clear();
+        foreach (var root in doomed) Destroy(root);
         delayedRemovals.RemoveAll(r => r.Target.IsDestroyed || !r.Target.SurvivesSceneLoadsInHierarchy());
     }
 
@@ -155,7 +166,11 @@ public sealed class SceneObjects
     internal void DestroyAll()
     {
         foreach (var roots in rootLists)
-            for (int i = roots.Count - 1; i >= 0; i--) Destroy(roots[i]);
+        {
+            var doomed = roots.ToArray();
+            roots.Clear();
+            for (int i = doomed.Length - 1; i >= 0; i--) Destroy(doomed[i]);
+        }
     }
 
     private void Place(GameObject go, Transform? parent)
@@ -164,36 +179,38 @@ public sealed class SceneObjects
         else sceneRoots.Add(go);
     }
 
-    private GameObject? FindActive(string text, bool byTag)
+    internal void OnLive(GameObject go) => tags.Add(go, go.Tag);
+
+    internal void OnGone(GameObject go) => tags.Remove(go, go.Tag);
+
+    internal void OnTagChanged(GameObject go, string oldTag)
+    {
+        tags.Remove(go, oldTag);
+        tags.Add(go, go.Tag);
+    }
+
+    private GameObject? FindActive(string name)
     {
         foreach (var roots in rootLists)
             for (int i = 0; i < roots.Count; i++)
             {
-                var found = FindActive(roots[i], text, byTag);
+                var found = FindActive(roots[i], name);
                 if (found != null) return found;
             }
         return null;
     }
 
-    private static GameObject? FindActive(GameObject go, string text, bool byTag)
+    private static GameObject? FindActive(GameObject go, string name)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
-        if ((byTag ? go.Tag : go.Name) == text) return go;
+        if (go.Name == name) return go;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(children[i].GameObject, text, byTag);
+            var found = FindActive(children[i].GameObject, name);
             if (found != null) return found;
         }
         return null;
-    }
-
-    private static void CollectByTag(GameObject go, string tag, List<GameObject> into)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        if (go.Tag == tag) into.Add(go);
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) CollectByTag(children[i].GameObject, tag, into);
     }
 }
 

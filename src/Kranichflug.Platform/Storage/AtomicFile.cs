@@ -2,7 +2,8 @@ namespace Kranichflug.Platform.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash or a kill leaves either the old or the new content, never a
-/// mix: the bytes go to a temporary file, are flushed to disk, and the temporary file is renamed over.
+/// mix: the bytes go to a temporary file, are flushed to disk, the temporary file is renamed over,
+/// and the folder is flushed so that the rename itself survives a power loss.
 /// </summary>
 public static class AtomicFile
 {
@@ -19,5 +20,6 @@ public static class AtomicFile
         }
         if (backupPath != null && File.Exists(path)) File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
         else File.Move(temporary, path, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 }

@@ -8,6 +8,7 @@ namespace Kranichflug.Platform.Storage;
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "kranichflug.lock";
+    private const string ProbeName = "kranichflug.probe";
 
     private readonly FileStream stream;
 
@@ -21,18 +22,47 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>Takes the folder, creating it when needed.</summary>
     /// <exception cref="DataFolderLockedException">another process holds it.</exception>
+    /// <exception cref="DataFolderUnusableException">it is a file, or it cannot be created or written.</exception>
     public static DataFolderLock Acquire(string folder)
     {
         string full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
+        DataFolderUnusableException.ThrowIfFile(full);
+        FileStream stream;
         try
         {
-            var stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolderLock(full, stream);
+            Directory.CreateDirectory(full);
+            stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderLockedException(full, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(full, "it cannot be created or written (" + e.Message + ")", e);
+        }
+        try
+        {
+            ProbeWritable(full);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+        return new DataFolderLock(full, stream);
+    }
+
+    /// <summary>The lock file may be left from a time the folder was writable; a new file shows it still is.</summary>
+    private static void ProbeWritable(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(folder, "it cannot be written (" + e.Message + ")", e);
         }
     }
 

@@ -82,24 +82,28 @@ public sealed class SettingsFile : ISettingsPersistence
     private Dictionary<string, SettingValue>? Read(bool owner, out bool fromBackup)
     {
         fromBackup = false;
-        switch (TryReadFile(FilePath, out var values, out string problem))
+        var outcome = TryReadFile(FilePath, out var values, out string problem);
+        if (outcome == Outcome.Loaded)
         {
-            case Outcome.Missing:
-                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            case Outcome.Loaded:
-                if (owner) fileIsGood = true;
-                return values;
+            if (owner) fileIsGood = true;
+            return values;
         }
 
-        string aside = owner ? SetAside() : "";
-        if (TryReadFile(BackupPath, out var backup, out string backupProblem) == Outcome.Loaded)
+        // A missing file with a backup beside it is a write that went wrong, not a first start.
+        string aside = outcome == Outcome.Unusable && owner ? SetAside() : "";
+        string what = outcome == Outcome.Missing ? $"The settings file {FilePath} is missing" : $"The settings file {FilePath} is unusable ({problem}){aside}";
+        switch (TryReadFile(BackupPath, out var backup, out string backupProblem))
         {
-            fromBackup = true;
-            log.Warning($"The settings file {FilePath} is unusable ({problem}){aside}; loaded the backup {BackupPath}.");
-            return backup;
+            case Outcome.Loaded:
+                fromBackup = true;
+                log.Warning($"{what}; loaded the backup {BackupPath}.");
+                return backup;
+            case Outcome.Missing when outcome == Outcome.Missing:
+                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            default:
+                log.Warning($"{what}, and so is its backup ({backupProblem}); the settings start empty.");
+                return null;
         }
-        log.Warning($"The settings file {FilePath} is unusable ({problem}){aside}, and so is its backup ({backupProblem}); the settings start empty.");
-        return null;
     }
 
     private static Outcome TryReadFile(string path, out Dictionary<string, SettingValue>? values, out string problem)
@@ -126,8 +130,10 @@ public sealed class SettingsFile : ISettingsPersistence
             values = SettingsJsonReader.Parse(bytes);
             return Outcome.Loaded;
         }
-        catch (InvalidDataException e)
+        catch (Exception e)
         {
+            // Whatever the reader trips over (bytes that are not UTF-8, an escape no string can hold),
+            // the file is unusable, never a reason not to start.
             problem = e.Message;
             return Outcome.Unusable;
         }

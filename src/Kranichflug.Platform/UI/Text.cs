@@ -6,6 +6,7 @@ namespace Kranichflug.Platform.UI;
 public sealed class Text : UiGraphic
 {
     private string content = "";
+    private string? key;
 
     public Text()
     {
@@ -13,11 +14,22 @@ public sealed class Text : UiGraphic
         RaycastTarget = false;
     }
 
-    /// <summary>The shown text; null reads as empty.</summary>
+    /// <summary>The shown text; null reads as empty. Setting it drops the <see cref="Key"/>.</summary>
     public string Content
     {
-        get => content;
-        set => content = value ?? "";
+        get => key != null && IsAttached ? Runtime.Strings.Get(key) : content;
+        set
+        {
+            content = value ?? "";
+            key = null;
+        }
+    }
+
+    /// <summary>Names the text in the string table; it is looked up as drawn, so a new language shows at once.</summary>
+    public string? Key
+    {
+        get => key;
+        set => key = string.IsNullOrEmpty(value) ? null : value;
     }
 
     public float FontSize { get; set; } = 24f;

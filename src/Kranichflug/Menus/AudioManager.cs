@@ -15,9 +15,10 @@ public sealed class AudioManager : Behaviour
     protected override void Create()
     {
         // A second manager stays idle and goes with its scene, so copies do not pile up load after load.
+        // Every scene brings its copy, so the line is routine, not an error that fails the run.
         if (instance.Exists())
         {
-            Log.Error("More than one AudioManager in the scene.");
+            Log.Info("More than one AudioManager in the scene.");
             return;
         }
         Runtime.Objects.KeepAcrossLoads(GameObject);

@@ -36,6 +36,8 @@ public class HeadlessRunTests
             Assert.Equal((i + 1) / 60.0, line.GetProperty("gameTime").GetDouble(), 5);
             Assert.Equal((i + 1) / 60.0, line.GetProperty("realTime").GetDouble(), 5);
             Assert.Equal(1.0, line.GetProperty("timeScale").GetDouble());
+            Assert.True(line.GetProperty("updateMs").GetDouble() > 0);
+            Assert.Equal(0.0, line.GetProperty("drawMs").GetDouble());
             Assert.Equal("Demo", line.GetProperty("scene").GetString());
 
             var walker = line.GetProperty("objects").GetProperty("Walker");

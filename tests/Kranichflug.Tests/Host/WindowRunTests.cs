@@ -38,7 +38,11 @@ public class WindowRunTests
             "--scene", "Demo", "--frames", "12", "--screen", "640x360", "--screenshot", shot, "--trace", trace);
 
         Assert.True(code == 0, error);
-        Assert.Equal(12, File.ReadAllLines(trace).Length);
+        var frames = File.ReadAllLines(trace).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(12, frames.Length);
+        Assert.All(frames, f => Assert.True(f.GetProperty("updateMs").GetDouble() > 0));
+        // Frames the window caught up on are not drawn; the last one is always shown.
+        Assert.True(frames[^1].GetProperty("drawMs").GetDouble() > 0);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((640, 360), (image.Width, image.Height));
         Assert.Equal((0x28, 0x5A, 0xA0), PixelAt(image, 5, 5));

@@ -121,7 +121,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASecondManagerLogsAnErrorAndStaysIdle()
+    public void ASecondManagerIsNamedInTheLogWithoutFailingTheRunAndStaysIdle()
     {
         Start();
         var first = Manager;
@@ -130,7 +130,8 @@ public sealed class AudioManagerTests : IDisposable
         Frames(1);
 
         Assert.Same(first, AudioManager.instance);
-        Assert.Contains(new LogLine(LogLevel.Error, "More than one AudioManager in the scene."), runtime.Log.Lines);
+        Assert.Contains(new LogLine(LogLevel.Info, "More than one AudioManager in the scene."), runtime.Log.Lines);
+        Assert.Equal(0, runtime.ErrorCount);
         var managers = runtime.Objects.FindAll<AudioManager>();
         Assert.Equal(2, managers.Count);
         var second = managers.Single(m => m != first);

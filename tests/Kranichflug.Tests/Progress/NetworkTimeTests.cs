@@ -118,17 +118,39 @@ public class NetworkTimeTests
         Assert.Equal((" ", " ", true), Shown(game));
     }
 
-    [Fact]
-    public void ReplyAtTheLastRepresentableMomentKeepsTheLockRunning()
+    [Theory]
+    [InlineData("9999-12-31T23:59:59Z")]
+    [InlineData("0001-01-01T00:00:00Z")]
+    [InlineData("1999-12-31T23:59:59Z")]
+    [InlineData("2201-01-01T00:00:00Z")]
+    public void ReplyOutsideThePlausibleYearsIsAFailureAndKeepsTheLevelLocked(string reply)
     {
-        using var server = new LocalHttpServer(ServerReply.Text("9999-12-31T23:59:59Z"));
+        using var server = new LocalHttpServer(ServerReply.Text(reply));
         using var game = WithLock(server.Url, "01/01/2020 00:00:00");
-        var lockOf = LockOf(game);
-        game.Runtime.FramesUntil(() => lockOf.timeNow != DateTime.MinValue, seconds: 5);
-        game.Frames(3 * 60);
+        (bool Ok, string? Error, DateTime Time)? answer = null;
+        UTime.instance!.GetUtcTimeAsync((ok, why, time) => answer = (ok, why, time));
+        game.Runtime.FramesUntil(() => answer != null, seconds: 5);
+        game.Frames(70);
+
+        Assert.Equal((false, DateTime.MinValue), (answer!.Value.Ok, answer.Value.Time));
+        Assert.Contains(reply, answer.Value.Error);
         Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Level == Platform.Diagnostics.LogLevel.Error);
-        Assert.Equal(DateTime.MaxValue.Date, lockOf.timeNow.Date);
-        Assert.Equal((" ", " ", true), Shown(game));
+        Assert.False(Shown(game).Open);
+    }
+
+    [Theory]
+    [InlineData("de-DE", "01.02.2027 10:00:00", 2, 1)]
+    [InlineData("de-DE", "2027-01-02T10:00:00Z", 1, 2)]
+    [InlineData("en-US", "01/02/2027 10:00:00", 1, 2)]
+    [InlineData("en-GB", "01/02/2027 10:00:00", 2, 1)]
+    [InlineData("fr-FR", "2027-02-01 10:00:00Z", 2, 1)]
+    public void ReplyIsReadAsIsoThenAsTheDevicesCulture(string culture, string reply, int month, int day)
+    {
+        using var device = new CultureScope(culture);
+        Assert.True(UTime.TryParseReply(reply, out var utc));
+        Assert.Equal((2027, month), (utc.Year, utc.Month));
+        // A local reading may move the moment across midnight in the universal time.
+        Assert.InRange(utc.Day, day - 1, day + 1);
     }
 
     [Theory]

@@ -39,6 +39,8 @@ public class AllAssetsLoadTests
     {
         var failures = new List<string>();
         using var game = NewGame(out var source);
+        var twice = source.TemplateNames().GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.True(!twice.Any(), "template names in two folders: " + string.Join(", ", twice));
         foreach (var name in source.TemplateNames())
         {
             try

@@ -100,7 +100,7 @@ public sealed class CloudSave : Behaviour
             string saveData = LocalSave.instance.getSavedString();
             var update = new SavedGameMetadataUpdate("Save Game at " + DateTime.Now, TimeSpan.FromSeconds(totalPlaytime));
             Client.CommitSavedGame(game, update, Encoding.ASCII.GetBytes(saveData), (commitStatus, _) => Log.Info("CloudSave: commit " + commitStatus));
-            Log.Info("SavedGameOpen()" + saveData);
+            Log.Debug("SavedGameOpen()" + saveData);
         });
     }
 
@@ -128,7 +128,7 @@ public sealed class CloudSave : Behaviour
         if (!LocalSave.instance.Exists()) return;
         string saveData = LocalSave.instance.getSavedString();
         Settings.SetString(SaveKeys.SaveString, saveData);
-        Log.Info("SaveLocal: " + saveData);
+        Log.Debug("SaveLocal: " + saveData);
     }
 
     public void loadLocal()

@@ -17,7 +17,7 @@ public sealed class CloudSaveAlt : Behaviour
 
     protected override void FirstFrame()
     {
-        Log.Info(getSavedString());
+        Log.Debug(getSavedString());
         // Writing the string back creates every absent key with 0 and changes no value.
         loadFromString(getSavedString());
         int cloudObjects = FindAllWithTag(CloudSave.CloudTag).Length;

@@ -12,7 +12,7 @@ public sealed partial class LocalSave
     {
         string saveData = SaveStringText.Build(CheckedRecord(SaveKeys.MuenzenID), CheckedRecord(SaveKeys.BuyID), CheckedRecord(SaveKeys.SkillID),
             Settings, levelWarning ??= WarnLevelOutOfRange);
-        Log.Info(saveData);
+        Log.Debug(saveData);
         return saveData;
     }
 
@@ -34,7 +34,7 @@ public sealed partial class LocalSave
         Runtime.Objects.FindFirst<IExperienceRefresh>()?.setExperienceFromSaveString();
         Settings.SetString(SaveKeys.SkillID, parts.Skills);
         SaveStringText.WriteLevels(saveData, parts, Settings);
-        Log.Info("Loaded: " + saveData);
+        Log.Debug("Loaded: " + saveData);
     }
 
     /// <summary>The record's text when well-formed (the usual case, nothing rebuilt), else its readable fields rewritten.</summary>

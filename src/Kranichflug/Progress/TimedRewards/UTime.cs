@@ -19,6 +19,12 @@ public sealed class UTime : Behaviour
     /// <summary>A date-time text is short; anything longer is not an answer.</summary>
     public const int MaxReplyBytes = 1024;
 
+    public const int EarliestYear = 2000;
+    public const int LatestYear = 2200;
+
+    private static readonly string[] IsoForms =
+        ["yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd' 'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd"];
+
     public static UTime? instance;
 
     protected override void Create()
@@ -58,7 +64,7 @@ public sealed class UTime : Behaviour
             }
             string reply = request.Text!.Trim();
             if (TryParseReply(reply, out var utc)) callback(true, null, utc);
-            else callback(false, $"The reply \"{Shortened(reply)}\" is not a date and time.", DateTime.MinValue);
+            else callback(false, $"The reply \"{Shortened(reply)}\" is not a date and time between the years {EarliestYear} and {LatestYear}.", DateTime.MinValue);
         }));
     }
 
@@ -82,12 +88,21 @@ public sealed class UTime : Behaviour
         callback(request);
     }
 
-    /// <summary>A text without a zone counts as device-local time.</summary>
+    /// <summary>
+    /// Reads ISO 8601 exactly first: a loose read would take a day-first "01.02.2027" for 2 January
+    /// on some cultures and not on others. Then the device's culture, as the endpoint may answer in
+    /// it, and the invariant form last. A text without a zone counts as device-local time. A moment
+    /// outside the plausible years is a failure, not a time: it would open or shut every wait.
+    /// </summary>
     internal static bool TryParseReply(string reply, out DateTime utc)
     {
         const DateTimeStyles styles = DateTimeStyles.AssumeLocal | DateTimeStyles.AdjustToUniversal;
-        return DateTime.TryParse(reply, CultureInfo.InvariantCulture, styles, out utc)
-            || DateTime.TryParse(reply, CultureInfo.CurrentCulture, styles, out utc);
+        bool read = DateTime.TryParseExact(reply, IsoForms, CultureInfo.InvariantCulture, styles, out utc)
+            || DateTime.TryParse(reply, CultureInfo.CurrentCulture, styles, out utc)
+            || DateTime.TryParse(reply, CultureInfo.InvariantCulture, styles, out utc);
+        if (read && utc.Year is >= EarliestYear and <= LatestYear) return true;
+        utc = DateTime.MinValue;
+        return false;
     }
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
