@@ -6,7 +6,8 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
 using Kranichflug.Tools.FlightRecorder;
 
-// Records a scripted input that flies a level from its start panel to the goal:
+// Records a scripted input that flies a level from its start panel to the goal, or an open-ended
+// scene for 90 s:
 //   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT [--fire]
 // PROFILE has one "x y" pair a line: the heights to fly at, through the gaps of the level;
 // --fire keeps the gun firing the whole way.
@@ -44,6 +45,13 @@ for (int frame = 1; frame <= 60 * 90; frame++)
         Console.Error.WriteLine($"crashed at frame {frame}, x = {plane.Transform.Position.X:F2}, y = {plane.Transform.Position.Y:F2}");
         return 1;
     }
+}
+if (finish == null)
+{
+    // An open-ended scene has no goal: ninety seconds without a crash is its flight.
+    File.WriteAllLines(args[2], new[] { $"# Flies the open-ended scene {args[0]} for 90 s without a crash; made by tools/FlightRecorder." }.Concat(pilot.Events));
+    Console.WriteLine($"90 s flown; {pilot.Events.Count} events written to {args[2]}");
+    return 0;
 }
 Console.Error.WriteLine("the goal was not reached in 90 s");
 return 1;
