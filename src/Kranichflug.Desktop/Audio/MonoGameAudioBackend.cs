@@ -37,11 +37,20 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Every sound of the device goes quiet (the window lost focus) and comes back as it was.</summary>
+    public bool Silenced
+    {
+        get => SoundEffect.MasterVolume == 0f;
+        set => SoundEffect.MasterVolume = value ? 0f : 1f;
+    }
+
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         var effect = EffectOf(clip);
         return effect == null ? new SilentVoice(clip.LengthSeconds) : new MonoGameVoice(this, effect);
     }
+
+    public void Prepare(AudioClip clip) => EffectOf(clip);
 
     internal void OnInstanceLimitReached()
     {

@@ -18,6 +18,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly FontSystem regular;
     private readonly FontSystem bold;
+    private readonly HashSet<(float Step, bool Bold)> warmed = new();
 
     public FontLibrary(string assetFolder)
     {
@@ -39,14 +40,15 @@ internal sealed class FontLibrary : IDisposable
         return (isBold ? bold : regular).GetFont(step);
     }
 
-    /// <summary>Rasterises the common glyphs of every size step now, so the first frames of play do not.</summary>
-    public void Prewarm(SpriteBatch batch)
+    /// <summary>
+    /// Rasterises the text and, once per size step, the common glyphs for a label of that size, so
+    /// play does not. Only the sizes a scene uses fill atlases, not every step of both fonts.
+    /// </summary>
+    public void Prewarm(SpriteBatch batch, float pixelSize, bool isBold, string content)
     {
-        batch.Begin();
-        foreach (var system in bold == regular ? new[] { regular } : new[] { regular, bold })
-            foreach (float size in SizeSteps)
-                batch.DrawString(system.GetFont(size), PrewarmText, Vector2.Zero, Color.Transparent);
-        batch.End();
+        var font = Get(pixelSize, isBold, out _);
+        if (warmed.Add((font.FontSize, isBold))) batch.DrawString(font, PrewarmText, Vector2.Zero, Color.Transparent);
+        if (content.Length > 0) batch.DrawString(font, content, Vector2.Zero, Color.Transparent);
     }
 
     private static FontSystem? Load(string assetFolder, string fileName)

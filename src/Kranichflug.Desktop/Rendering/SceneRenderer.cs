@@ -7,7 +7,8 @@ namespace Kranichflug.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of a running game: the main camera's background, the world sprites and
 /// particles through that camera, then the canvases. Textures and fonts are loaded once; a steady
-/// frame allocates nothing.
+/// frame allocates nothing. A scene is prepared when it loads: the textures of every sprite read so
+/// far and the glyphs of its labels, so its first frames load nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly RadialFill radial;
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly List<Platform.Assets.Sprite> sprites = new();
+    private readonly List<Platform.UI.Text> labels = new();
     private int seenSceneLoads = -1;
 
     public SceneRenderer(GraphicsDevice device, string assetFolder)
@@ -32,7 +35,24 @@ public sealed class SceneRenderer : IDisposable
         radial = new RadialFill(device);
         world = new WorldPass(textures);
         ui = new UiPass(textures, text, radial);
-        fonts.Prewarm(batch);
+    }
+
+    /// <summary>Loads what the running scene can draw: called at start and after each scene change, before its first frame.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        sprites.Clear();
+        runtime.Assets.CollectLoaded(sprites);
+        foreach (var sprite in sprites) textures.Get(sprite, runtime.Log);
+        batch.Begin();
+        var canvases = runtime.Graphics.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            float scale = canvases[c].Scale;
+            labels.Clear();
+            canvases[c].GameObject.CollectInChildren(labels, includeInactive: true);
+            foreach (var label in labels) fonts.Prewarm(batch, label.FontSize * scale, label.Bold, label.Content);
+        }
+        batch.End();
     }
 
     public void Draw(GameRuntime runtime)

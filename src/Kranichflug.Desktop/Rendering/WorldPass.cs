@@ -12,50 +12,22 @@ namespace Kranichflug.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldPass
 {
-    private readonly struct Entry(SpriteRenderer renderer, int order, float z, int sequence)
-    {
-        public readonly SpriteRenderer Renderer = renderer;
-        public readonly int Order = order;
-        public readonly float Z = z;
-        public readonly int Sequence = sequence;
-    }
-
-    private static readonly Comparison<Entry> DrawOrder = (a, b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order)
-        : a.Z != b.Z ? b.Z.CompareTo(a.Z)
-        : a.Sequence.CompareTo(b.Sequence);
-
     private readonly TextureCache textures;
-    private readonly List<Entry> entries = new();
+    private readonly DrawOrder order = new();
 
     public WorldPass(TextureCache textures) => this.textures = textures;
 
     public void Draw(GameRuntime runtime, Camera camera, SpriteBatch batch)
     {
-        CollectSprites(runtime, camera);
+        order.Refresh(runtime.Graphics);
+        float eyeZ = camera.Transform.Position.Z;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        for (int i = 0; i < entries.Count; i++) DrawSprite(runtime, camera, batch, entries[i].Renderer);
+        for (int i = 0; i < order.Count; i++)
+            if (order.DepthAt(i) > eyeZ && order[i].IsVisible) DrawSprite(runtime, camera, batch, order[i]);
         var systems = runtime.Graphics.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].ParticleCount > 0 && systems[i].GameObject.ActiveInHierarchy) DrawParticles(runtime, camera, batch, systems[i]);
         batch.End();
-        entries.Clear();
-    }
-
-    private void CollectSprites(GameRuntime runtime, Camera camera)
-    {
-        entries.Clear();
-        float eyeZ = camera.Transform.Position.Z;
-        var sprites = runtime.Graphics.Sprites;
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = sprites[i];
-            if (!s.IsVisible) continue;
-            float z = s.Transform.Position.Z;
-            if (z <= eyeZ) continue;
-            entries.Add(new Entry(s, s.SortingOrder, z, i));
-        }
-        entries.Sort(DrawOrder);
     }
 
     private void DrawSprite(GameRuntime runtime, Camera camera, SpriteBatch batch, SpriteRenderer s)

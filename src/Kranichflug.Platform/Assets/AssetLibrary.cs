@@ -53,6 +53,14 @@ public sealed class AssetLibrary
         }
     }
 
+    /// <summary>Every asset of a type loaded so far: what the scenes and templates read up to now can use.</summary>
+    public void CollectLoaded<T>(List<T> into) where T : class, IAsset
+    {
+        lock (gate)
+            foreach (var asset in loaded.Values)
+                if (asset is T match) into.Add(match);
+    }
+
     /// <summary>The full file name of an asset path with the given extension.</summary>
     public string FileOf(string path, string extension) => System.IO.Path.Combine(RootFolder, path + extension);
 }

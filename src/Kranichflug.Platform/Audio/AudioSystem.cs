@@ -14,7 +14,11 @@ public sealed partial class AudioSystem
     private float volume = 1f;
     private bool listenerPaused;
 
-    internal AudioSystem(Core.GameRuntime runtime) => Runtime = runtime;
+    internal AudioSystem(Core.GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Volumes = new AudioVolumes(this, runtime.Settings, runtime.Log);
+    }
 
     internal Core.GameRuntime Runtime { get; }
 
@@ -26,6 +30,7 @@ public sealed partial class AudioSystem
             if (backend == value) return;
             foreach (var source in sources) source.ReleaseVoice();
             backend = value;
+            PrepareLoadedClips();
         }
     }
 
@@ -62,6 +67,14 @@ public sealed partial class AudioSystem
     /// <summary>The volume of a mixer group; the master output and unknown groups play at 1.</summary>
     public float GroupVolume(string? group) =>
         string.IsNullOrEmpty(group) || !groupVolumes.TryGetValue(group, out float v) ? 1f : v;
+
+    /// <summary>Every clip the scenes and templates read so far is made ready to play.</summary>
+    internal void PrepareLoadedClips()
+    {
+        var clips = new List<AudioClip>();
+        Runtime.Assets.CollectLoaded(clips);
+        foreach (var clip in clips) backend.Prepare(clip);
+    }
 
     internal void Register(AudioSource source) => sources.Add(source);
 

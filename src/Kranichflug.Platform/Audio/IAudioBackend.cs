@@ -4,4 +4,7 @@ namespace Kranichflug.Platform.Audio;
 public interface IAudioBackend
 {
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>Decodes the clip now, during a scene load, so its first play does not.</summary>
+    void Prepare(AudioClip clip) { }
 }

@@ -23,6 +23,9 @@ public sealed class GraphicsRegistry
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
     public IReadOnlyList<UI.Canvas> Canvases => canvases;
 
+    /// <summary>Changes whenever a sprite joins or leaves, so the draw order is rebuilt only then.</summary>
+    public int SpriteVersion { get; private set; }
+
     /// <summary>Visual noise of particles; kept apart from the game's random source so effects never change play.</summary>
     internal Random EffectsRandom { get; }
 
@@ -48,7 +51,7 @@ public sealed class GraphicsRegistry
         switch (component)
         {
             case Camera c: cameras.Add(c); break;
-            case SpriteRenderer s: sprites.Add(s); break;
+            case SpriteRenderer s: sprites.Add(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Add(p); break;
             case UI.Canvas c: canvases.Add(c); break;
         }
@@ -59,7 +62,7 @@ public sealed class GraphicsRegistry
         switch (component)
         {
             case Camera c: cameras.Remove(c); break;
-            case SpriteRenderer s: sprites.Remove(s); break;
+            case SpriteRenderer s: sprites.Remove(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Remove(p); break;
             case UI.Canvas c: canvases.Remove(c); break;
         }

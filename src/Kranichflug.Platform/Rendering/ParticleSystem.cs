@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Assets;
+using Kranichflug.Platform.Scenes;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.Rendering;
@@ -23,8 +24,8 @@ public sealed class ParticleSystem : Scenes.Behaviour
     /// <summary>Each particle's speed and size vary by up to this fraction, 0 to 1.</summary>
     public float Variation { get; set; } = 0.3f;
     public float StartLifetime { get; set; } = 1f;
-    public float EmissionRate { get; set; } = 10f;
-    public int Burst { get; set; }
+    [AllowedRange(0, 10_000)] public float EmissionRate { get; set; } = 10f;
+    [AllowedRange(0, 10_000)] public int Burst { get; set; }
     public float Duration { get; set; } = 1f;
     public bool Loop { get; set; } = true;
     public Vector2 Gravity { get; set; }
@@ -34,7 +35,7 @@ public sealed class ParticleSystem : Scenes.Behaviour
     /// <summary>Particles start anywhere within this distance of the object.</summary>
     public float Radius { get; set; }
     public bool PlayOnAwake { get; set; } = true;
-    public int MaxParticles { get; set; } = 200;
+    [AllowedRange(0, 10_000)] public int MaxParticles { get; set; } = 200;
     public bool FadeOut { get; set; } = true;
     /// <summary>Size at the end of a particle's life, as a factor of its start size.</summary>
     public float EndSizeFactor { get; set; } = 1f;

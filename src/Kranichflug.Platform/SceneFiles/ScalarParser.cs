@@ -29,7 +29,7 @@ internal static class ScalarParser
         if (type == typeof(int)) return Store(TryInt(text, out int i), i, "a whole number", out value, out expected);
         if (type == typeof(float)) return Store(TryFloat(text, out float f), f, "a number", out value, out expected);
         if (type == typeof(double))
-            return Store(double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d), d, "a number", out value, out expected);
+            return Store(double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d), d, "a number", out value, out expected);
         if (type == typeof(bool)) return Store(TryBool(text, out bool b), b, "true or false", out value, out expected);
         if (type.IsEnum) return TryEnum(text, type, out value, out expected);
         if (type == typeof(Vector2))
@@ -46,8 +46,9 @@ internal static class ScalarParser
     public static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>NaN, the infinities and numbers beyond float range (which read as infinite) are refused: a body there never comes back.</summary>
     public static bool TryFloat(string? text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     public static bool TryBool(string? text, out bool value)
     {

@@ -113,9 +113,20 @@ internal sealed class ValueReader(FileReadContext context)
                 Errors.Add(keyNode, $"unknown field \"{key}\" on {type.Name}" + (parent is { } p ? $" ({p})" : ""));
                 continue;
             }
-            var value = Read(valueNode, memberType, self, parent?.Member(key) ?? new FieldContext(key, type.Name));
-            if (value != null) into.Add(new FieldSpec(member, value));
+            var what = parent?.Member(key) ?? new FieldContext(key, type.Name);
+            var value = Read(valueNode, memberType, self, what);
+            if (value != null && InRange(member, value, valueNode, what)) into.Add(new FieldSpec(member, value));
         }
+    }
+
+    private bool InRange(System.Reflection.MemberInfo member, ValueSpec value, YamlNode node, FieldContext what)
+    {
+        if (value is not ConstantValue { Value: int or float or double } constant) return true;
+        var range = (AllowedRangeAttribute?)Attribute.GetCustomAttribute(member, typeof(AllowedRangeAttribute));
+        double number = Convert.ToDouble(constant.Value, System.Globalization.CultureInfo.InvariantCulture);
+        if (range == null || range.Allows(number)) return true;
+        Errors.Add(node, $"{what} must be from {range.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {range.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not {YamlNodes.Describe(node)}");
+        return false;
     }
 
     /// <summary>A plain class or struct of values, such as a path of waypoints, written as a mapping of its fields.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -6,22 +7,24 @@ namespace Kranichflug.Platform.SceneFiles;
 /// <summary>Reads a scene or template file into its top mapping, reporting syntax errors with their line.</summary>
 internal static class YamlFileReader
 {
+    /// <summary>Far beyond any hand-written scene; a larger file is refused before it is read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static YamlMappingNode? ReadMapping(string file, LoadErrors errors)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException e)
-        {
-            errors.Add(1, $"cannot read the file: {e.Message}");
-            return null;
-        }
+        string? text = ReadText(file, errors);
+        if (text == null) return null;
         var parser = new Parser(new StringReader(text));
         var stream = new YamlStream();
         try
         {
+            if (YamlLimits.Check(text) is var (line, message))
+            {
+                errors.Add(line, message);
+                return null;
+            }
             stream.Load(parser);
         }
         catch (YamlException e)
@@ -42,5 +45,37 @@ internal static class YamlFileReader
             return null;
         }
         return mapping;
+    }
+
+    /// <summary>The file's text; null (and an error naming the line) when it is too large or not UTF-8, which would otherwise be read with stand-in characters.</summary>
+    private static string? ReadText(string file, LoadErrors errors)
+    {
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(file).Length > MaxFileBytes)
+            {
+                errors.Add(1, $"the file is larger than {MaxFileBytes} bytes");
+                return null;
+            }
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(1, $"cannot read the file: {e.Message}");
+            return null;
+        }
+        try
+        {
+            // An editor's byte order mark is no part of the text.
+            int start = bytes.AsSpan().StartsWith(StrictUtf8.Preamble) ? StrictUtf8.Preamble.Length : 0;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            int at = Math.Clamp(e.Index, 0, bytes.Length);
+            errors.Add(1 + bytes.AsSpan(0, at).Count((byte)'\n'), "the file is not UTF-8 text");
+            return null;
+        }
     }
 }

@@ -7,8 +7,8 @@ namespace Kranichflug.Demo;
 public sealed class DemoSpawner : Behaviour
 {
     public ObjectTemplate? crate;
-    public int startCount = 6;
-    public int columns = 12;
+    [AllowedRange(0, 10_000)] public int startCount = 6;
+    [AllowedRange(1, 1_000)] public int columns = 12;
 
     public int Spawned { get; private set; }
 

@@ -19,6 +19,7 @@ public class CommandLineErrorTests
     [InlineData("bool", new[] { "settings", "set", "volume", "bool", "1" })]
     [InlineData("KEY", new[] { "settings", "get" })]
     [InlineData("flush", new[] { "settings", "flush" })]
+
     public void IsRefusedInOneLineThatNamesIt(string named, string[] args)
     {
         using var run = new HostRun();
@@ -33,20 +34,69 @@ public class CommandLineErrorTests
     }
 
     [Theory]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("settings", "dump", "--data-dir", " ")]
+    [InlineData("settings", "set", "a", "int", "1", "--data-dir", "")]
+    public void AnEmptyDataFolderIsAUsageError(params string[] args)
+    {
+        using var run = new HostRun();
+        run.AddScene("Demo", "Plane");
+
+        Assert.Equal(2, run.RunAsGiven(args));
+
+        Assert.Contains("--data-dir", Assert.Single(run.ErrorLines));
+    }
+
+    [Theory]
     [InlineData("10 key Up sideways", "sideways")]
     [InlineData("ten key Up down", "ten")]
     [InlineData("12 touch 0 down 100", "wrong number")]
     [InlineData("12 wave hello", "wave")]
+    [InlineData("30 key Z,D9 down", "Z,D9")]
+    [InlineData("30 key Up,Down down", "Up,Down")]
+    [InlineData("30 key 3 down", "\"3\"")]
+    [InlineData("30 key None down", "None")]
+    [InlineData("30 key up down", "\"up\"")]
+    [InlineData("5 pointer down NaN 300", "NaN")]
+    [InlineData("5 pointer move 1e39 300", "1e39")]
+    [InlineData("5 touch 0 down 100 -Infinity", "Infinity")]
+    [InlineData("5 touch 0 down 100 2000000", "2000000")]
+    [InlineData("5 key Up down # LONG", "longer than 1000")]
     public void AMalformedInputLineIsNamedByFileAndLine(string badLine, string named)
     {
         using var run = new HostRun();
         run.AddScene("Demo", "Plane");
-        string script = run.WriteFile("input.txt", "# warm up", "5 key Up down", badLine, "40 key Up up");
+        // LONG stands for a comment that makes the line too long for the reader.
+        string script = run.WriteFile("input.txt", "# warm up", "5 key Up down", badLine.Replace("LONG", new string('x', 1000)), "40 key Up up");
 
         Assert.Equal(2, run.Run("--headless", "--input", script));
 
         var line = Assert.Single(run.ErrorLines);
         Assert.Contains("input.txt:3", line);
+        Assert.Contains(named, line);
+        Assert.False(Directory.Exists(run.DataFolder));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "larger than")]
+    [InlineData("not UTF-8", "not UTF-8")]
+    [InlineData("a folder", "input")]
+    public void AnInputFileThatIsNoScriptIsAUsageErrorInOneLine(string what, string named)
+    {
+        using var run = new HostRun();
+        run.AddScene("Demo", "Plane");
+        string path = what switch
+        {
+            "/dev/zero" => what,
+            "a folder" => run.Folder,
+            _ => run.PathOf("latin1.txt"),
+        };
+        if (what == "not UTF-8") File.WriteAllBytes(path, [(byte)'5', (byte)' ', (byte)'k', 0xFF, 0xFE, (byte)'\n']);
+
+        Assert.Equal(2, run.Run("--headless", "--input", path));
+
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("kranichflug: --input", line);
         Assert.Contains(named, line);
         Assert.False(Directory.Exists(run.DataFolder));
     }

@@ -42,4 +42,36 @@ public class DataFolderTests
         Assert.Equal(0, run.Run("settings", "delete", "volume"));
         Assert.Equal(1, run.Run("settings", "get", "volume"));
     }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "1")]
+    [InlineData("settings", "dump")]
+    [InlineData("settings", "get", "volume")]
+    [InlineData("settings", "set", "volume", "int", "1")]
+    [InlineData("settings", "delete", "volume")]
+    public void ADataFolderThatIsAFileIsNamedInOneLineWithExitCodeOne(params string[] args)
+    {
+        using var run = new HostRun();
+        run.AddScene("Demo", "Plane");
+        File.WriteAllText(run.DataFolder, "not a folder");
+
+        Assert.Equal(1, run.Run(args));
+
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains($"The data folder {run.DataFolder} cannot be used: it is a file", line);
+        Assert.Equal("not a folder", File.ReadAllText(run.DataFolder));
+    }
+
+    [Fact]
+    public void ADataFolderBelowAFileCannotBeCreatedAndIsNamed()
+    {
+        using var run = new HostRun();
+        run.AddScene("Demo", "Plane");
+        File.WriteAllText(run.DataFolder, "not a folder");
+        string below = Path.Combine(run.DataFolder, "inner");
+
+        Assert.Equal(1, run.RunAsGiven("--headless", "--frames", "1", "--data-dir", below));
+
+        Assert.Contains($"The data folder {below} cannot be used", Assert.Single(run.ErrorLines));
+    }
 }

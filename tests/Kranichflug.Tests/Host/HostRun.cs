@@ -33,12 +33,14 @@ internal sealed class HostRun : IDisposable
     }
 
     /// <summary>Runs the program with --data-dir set to the temporary folder.</summary>
-    public int Run(params string[] args)
+    public int Run(params string[] args) => RunAsGiven([.. args, "--data-dir", DataFolder]);
+
+    /// <summary>Runs the program with exactly these arguments, for a test of the data folder option itself.</summary>
+    public int RunAsGiven(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        string[] all = [.. args, "--data-dir", DataFolder];
-        ExitCode = Program.Run(all, output, error, _ => Scenes);
+        ExitCode = Program.Run(args, output, error, _ => Scenes);
         Output = output.ToString();
         Error = error.ToString();
         return ExitCode;

@@ -1,6 +1,7 @@
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Input;
 using Kranichflug.Platform.SceneFiles;
+using Kranichflug.Platform.Storage;
 
 namespace Kranichflug.Tests.Levels;
 
@@ -9,12 +10,14 @@ internal sealed class LevelGame : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "kranichflug-level-" + Guid.NewGuid().ToString("N"));
 
-    public LevelGame(string scene, string? inputFile = null)
+    /// <param name="before">Stores what the player chose before the scene loads.</param>
+    public LevelGame(string scene, string? inputFile = null, Action<SettingsStore>? before = null)
     {
         GameStatics.Reset();
         Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder });
         Runtime.Scenes.Source = new SceneFileSource(Runtime.Options.AssetFolder, Runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
         if (inputFile != null) Runtime.Input.Source = ScriptedInput.FromFile(RepositoryFile(inputFile));
+        before?.Invoke(Runtime.Settings);
         Runtime.Scenes.LoadNow(scene);
     }
 

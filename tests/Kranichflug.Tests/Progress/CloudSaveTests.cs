@@ -2,6 +2,7 @@ using System.Text;
 using Kranichflug.Platform.Services.GameService;
 using Kranichflug.Progress.Cloud;
 using Kranichflug.Progress.Keys;
+using Kranichflug.Tests.Engine;
 using Kranichflug.Tests.GameService;
 
 using Kranichflug.Platform.UI;
@@ -45,8 +46,10 @@ public class CloudSaveTests
         string saved = game.Save.getSavedString();
         var after = game.Snapshot();
         Assert.Equal(saved, after[SaveKeys.SaveString].String);
+        Assert.InRange(after[CloudSave.SavedPlaytimeKey].Float, TestGame.FrameTime, CloudSave.totalPlaytime);
         after.Remove(SaveKeys.SaveString);
         before.Remove(SaveKeys.SaveString);
+        after.Remove(CloudSave.SavedPlaytimeKey);
         Assert.Equal(before, after);
 
         Play(game, 50, 7, "33");
@@ -74,11 +77,13 @@ public class CloudSaveTests
         Assert.StartsWith("Save Game at ", opened!.Description);
         var savedAt = DateTime.Parse(opened.Description["Save Game at ".Length..], System.Globalization.CultureInfo.CurrentCulture);
         Assert.InRange((DateTime.Now - savedAt).TotalSeconds, -1, 60);
-        Assert.Equal(TimeSpan.Zero, opened.TotalTimePlayed);
+        // The played time so far (two frames), also kept beside the local copy.
+        Assert.Equal(2 * TestGame.FrameTime, opened.TotalTimePlayed.TotalSeconds, 3);
+        Assert.Equal(opened.TotalTimePlayed.TotalSeconds, game.Settings.GetFloat(CloudSave.SavedPlaytimeKey), 3);
     }
 
     [Fact]
-    public void SignInReplacesLocalProgressWithTheCloudCopy()
+    public void ProgressSavedWhileSignedOutSurvivesTheNextSignInAndGoesUp()
     {
         using var game = new ProgressGame();
         game.Frames(2);
@@ -88,14 +93,85 @@ public class CloudSaveTests
         string cloud = CloudText(game);
 
         game.Cloud.signOut();
+        game.Frames(60);
         Play(game, 999, 9, "73");
         game.Cloud.saveCloud();
-        Assert.NotEqual(cloud, game.Save.getSavedString());
+        string local = game.Save.getSavedString();
+        Assert.NotEqual(cloud, local);
 
         game.Cloud.signIn();
-        game.Frames(3);
-        Assert.Equal(cloud, game.Save.getSavedString());
-        Assert.Equal(0, game.Settings.GetInt("73"));
+        game.Frames(4);
+        Assert.Equal(local, game.Save.getSavedString());
+        Assert.Equal(1, game.Settings.GetInt("73"));
+        Assert.Equal(local, CloudText(game));
+    }
+
+    /// <summary>Lets the next cloud commit be lost, as when the game is killed before it reaches the service.</summary>
+    private static void SaveWithTheCommitLost(ProgressGame game)
+    {
+        game.Cloud.saveCloud();
+        game.Service.Reachable = false;
+        game.Frames(2);
+        game.Service.Reachable = true;
+    }
+
+    [Fact]
+    public void ACommitLostAfterAGoalIsNotRolledBackByTheNextStart()
+    {
+        using var folder = new TempFolder();
+        string local;
+        using (var first = new ProgressGame(dataFolder: folder.Path))
+        {
+            first.Frames(2);
+            Play(first, 542, 1, "11");
+            first.Cloud.saveCloud();
+            first.Frames(60);
+            // The goal: 21 coins and a star are stored, and the cloud write that follows never arrives.
+            first.Save.addMuenzen(21);
+            first.Settings.SetInt("12", 1);
+            SaveWithTheCommitLost(first);
+            local = first.Save.getSavedString();
+            Assert.NotEqual(local, CloudText(first));
+        }
+
+        using var second = new ProgressGame(dataFolder: folder.Path);
+        second.Frames(4);
+        Assert.Equal(563, second.Save.getMuenzen());
+        Assert.Equal(local, second.Save.getSavedString());
+        // The newer local copy has replaced the old one in the cloud.
+        Assert.Equal(local, CloudText(second));
+        Assert.True(second.Runtime.Log.Contains("the local copy is kept and written to the cloud"));
+    }
+
+    [Theory]
+    [InlineData(100.0, 700)]
+    [InlineData(1.0, 100)]
+    public void ASignInRestoresACopyFromAnotherDeviceOnlyWhenItWasPlayedLonger(double otherPlayedSeconds, int coinsAfter)
+    {
+        using var folder = new TempFolder();
+        using (var game = new ProgressGame(dataFolder: folder.Path))
+        {
+            game.Frames(2);
+            Play(game, 100, 1, "11");
+            game.Frames(300);
+            game.Cloud.saveCloud();
+            game.Frames(2);
+            // Another device's copy arrives in the cloud: 600 coins more, played for the given time.
+            game.Save.addMuenzen(600);
+            byte[] other = Encoding.ASCII.GetBytes(game.Save.getSavedString());
+            game.Save.addMuenzen(-600);
+            SavedGameMetadata? opened = null;
+            game.Service.OpenSavedGame(CloudSave.SlotName, ConflictResolutionStrategy.LongestPlaytime, (_, m) => opened = m);
+            game.Frames(1);
+            game.Service.CommitSavedGame(opened!, new SavedGameMetadataUpdate("other", TimeSpan.FromSeconds(otherPlayedSeconds)), other, (_, _) => { });
+            game.Frames(1);
+        }
+
+        using var back = new ProgressGame(dataFolder: folder.Path);
+        back.Frames(4);
+        Assert.Equal(coinsAfter, back.Save.getMuenzen());
+        Assert.Equal(back.Save.getSavedString(), CloudText(back));
+        Assert.True(CloudSave.totalPlaytime >= Math.Min(otherPlayedSeconds, 5.0));
     }
 
     [Fact]

@@ -13,6 +13,8 @@ using Kranichflug.Run;
 using Kranichflug.Tests.Engine;
 using Microsoft.Xna.Framework;
 
+using Kranichflug.Tests.GameService;
+
 namespace Kranichflug.Tests.Run;
 
 /// <summary>What a <see cref="FlightLevel"/> holds besides the plane, the camera and the end screens.</summary>
@@ -114,13 +116,7 @@ internal sealed class FlightLevel : IDisposable
     }
 
     /// <summary>The achievements of the local player, as the game service reports them now.</summary>
-    public IReadOnlyList<AchievementState> Achievements()
-    {
-        IReadOnlyList<AchievementState>? states = null;
-        Runtime.Services.GameService.LoadAchievements(list => states = list);
-        Runtime.RunFrame(TestGame.FrameTime);
-        return states ?? throw new Xunit.Sdk.XunitException("the game service did not answer");
-    }
+    public IReadOnlyList<AchievementState> Achievements() => Runtime.Achievements();
 
     public void Dispose() => Runtime.Dispose();
 

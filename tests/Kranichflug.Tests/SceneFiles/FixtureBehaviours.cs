@@ -14,6 +14,7 @@ public enum FixtureParts { None = 0, Wings = 1, Tail = 2 }
 public sealed class SceneFileShowcase : Behaviour
 {
     public int count;
+    [AllowedRange(1, 100)] public int rows = 1;
     public float speed;
     public double precise;
     public bool armed;

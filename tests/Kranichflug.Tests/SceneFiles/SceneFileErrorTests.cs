@@ -67,6 +67,16 @@ public class SceneFileErrorTests : IDisposable
         { "        routes: [{Points: [[0, x]]}]", $"{File}:8: field \"routes[0].Points[0]\" on SceneFileShowcase must be a list [x, y] or [x, y, z], not a list" },
         { "        routes: [loop]", $"{File}:8: field \"routes[0]\" on SceneFileShowcase must be a mapping of the fields of NamedPath, not \"loop\"" },
         { "  - name: Wing\n    layer: top", $"{File}:9: \"layer\" must be a whole number, not \"top\"" },
+        // numbers that are not finite, or outside a field's range
+        { "        speed: NaN", $"{File}:8: field \"speed\" on SceneFileShowcase must be a number, not \"NaN\"" },
+        { "        speed: 1e39", $"{File}:8: field \"speed\" on SceneFileShowcase must be a number, not \"1e39\"" },
+        { "        precise: -Infinity", $"{File}:8: field \"precise\" on SceneFileShowcase must be a number, not \"-Infinity\"" },
+        { "        spot: [0, .NaN, 0]", $"{File}:8: field \"spot\" on SceneFileShowcase must be a list [x, y] or [x, y, z]" },
+        { "  - name: Wing\n    position: [1e39, 0]", $"{File}:9: \"position\" must be a list [x, y] or [x, y, z]" },
+        { "  - name: Wing\n    rotation: NaN", $"{File}:9: \"rotation\" must be a number, not \"NaN\"" },
+        { "  - name: Wing\n    scale: Infinity", $"{File}:9: \"scale\" must be a number or a list" },
+        { "        rows: 0", $"{File}:8: field \"rows\" on SceneFileShowcase must be from 1 to 100, not \"0\"" },
+        { "        rows: 100000000", $"{File}:8: field \"rows\" on SceneFileShowcase must be from 1 to 100, not \"100000000\"" },
     };
 
     [Theory]
@@ -77,6 +87,45 @@ public class SceneFileErrorTests : IDisposable
         var lines = ReadErrors("Bad");
         Assert.True(lines.Length == 1 && lines[0].StartsWith(expected, StringComparison.Ordinal),
             $"expected one line starting with\n  {expected}\ngot\n  {string.Join("\n  ", lines)}");
+    }
+
+    public static TheoryData<string, string, string> HostileFiles => new()
+    {
+        { "a list nested 100,000 deep", "scene: Bad\nobjects: " + new string('[', 100_000) + new string(']', 100_000) + "\n", $"{File}:2: lists and mappings are nested more than 64 deep" },
+        { "a mapping nested 100 deep", "scene: Bad\nobjects:\n" + string.Concat(Enumerable.Range(0, 100).Select(i => new string(' ', 2 * i) + "a:\n")), "nested more than 64 deep" },
+        { "ten aliases a level, eight levels deep", "scene: Bad\n" + Laughs(8, 10) + "objects: []\n", "more than 200000 values once its aliases (*name) are expanded" },
+        { "bytes that are not UTF-8", "scene: Bad\nobjects:\n  - name: Wing\n    tag: \uFFFF\n", $"{File}:4: the file is not UTF-8 text" },
+    };
+
+    /// <summary>Anchors of <paramref name="width"/> aliases to the anchor before, <paramref name="depth"/> times.</summary>
+    private static string Laughs(int depth, int width)
+    {
+        var text = new System.Text.StringBuilder("l0: &l0 [lol]\n");
+        for (int i = 1; i <= depth; i++)
+            text.Append($"l{i}: &l{i} [").AppendJoin(", ", Enumerable.Repeat($"*l{i - 1}", width)).Append("]\n");
+        return text.ToString();
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void AHostileFileIsRefusedQuicklyInOneLine(string what, string text, string expected)
+    {
+        if (what == "bytes that are not UTF-8")
+            folder.Write("scenes/Bad.yaml", "").WriteBytes("scenes/Bad.yaml", System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == 0xEF ? (byte)0xFF : b).ToArray());
+        else folder.Scene("Bad", text);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var lines = ReadErrors("Bad");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{what} took {watch.Elapsed}");
+        Assert.Contains(expected, Assert.Single(lines));
+    }
+
+    [Fact]
+    public void AFewAliasesStillWork()
+    {
+        folder.Scene("Good", "scene: Good\nobjects:\n  - name: A\n    position: &spot [1, 2, 0]\n  - name: B\n    position: *spot\n");
+        using var game = folder.StartGame();
+        game.Scenes.LoadNow("Good");
+        Assert.Equal(new Microsoft.Xna.Framework.Vector3(1, 2, 0), game.Objects.Find("B")!.Transform.Position);
     }
 
     [Fact]

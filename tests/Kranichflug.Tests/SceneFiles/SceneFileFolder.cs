@@ -68,7 +68,7 @@ internal sealed class SceneFileFolder : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    private SceneFileFolder WriteBytes(string relativePath, byte[] bytes)
+    public SceneFileFolder WriteBytes(string relativePath, byte[] bytes)
     {
         string file = Path.Combine(AssetFolder, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

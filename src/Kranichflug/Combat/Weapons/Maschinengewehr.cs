@@ -27,7 +27,7 @@ public sealed partial class Maschinengewehr : Behaviour
     private RigidBody2D? rb_flugzeug;
     internal int selectedWeapon;
     public GameObject? spawnPosition;
-    public int maxShotsInPool = 20;
+    [AllowedRange(1, 1_000)] public int maxShotsInPool = 20;
     private GameObject[] shotPool = Array.Empty<GameObject>();
     private RigidBody2D?[] shotBodies = Array.Empty<RigidBody2D?>();
     internal int poolPointer;

@@ -20,14 +20,15 @@ public sealed partial class LocalSave
     /// Writes a save string back into the keys. The whole text is checked first: one that is not
     /// well-formed changes nothing and is only reported. An empty text does nothing.
     /// </summary>
-    public void loadFromString(string saveData)
+    /// <returns>Whether the keys now hold the text.</returns>
+    public bool loadFromString(string saveData)
     {
-        if (string.IsNullOrEmpty(saveData)) return;
+        if (string.IsNullOrEmpty(saveData)) return false;
         var problem = SaveStringText.Check(saveData, out var parts);
         if (problem != null)
         {
             Log.Warning($"LocalSave: save string not loaded, {problem}; local progress is unchanged.");
-            return;
+            return false;
         }
         Settings.SetString(SaveKeys.MuenzenID, parts.CoinRecord);
         Settings.SetString(SaveKeys.BuyID, parts.Ownership);
@@ -35,6 +36,7 @@ public sealed partial class LocalSave
         Settings.SetString(SaveKeys.SkillID, parts.Skills);
         SaveStringText.WriteLevels(saveData, parts, Settings);
         Log.Debug("Loaded: " + saveData);
+        return true;
     }
 
     /// <summary>The record's text when well-formed (the usual case, nothing rebuilt), else its readable fields rewritten.</summary>

@@ -105,27 +105,6 @@ internal static class PirateShip
         Ink.Gleam(canvas, gleam, 4);
     }
 
-    /// <summary>An iron ball with a soft gleam.</summary>
-    public static void CannonBall(SKCanvas canvas, float size)
-    {
-        float r = size / 2 - 3;
-        using var ball = Shapes.Circle(size / 2, size / 2, r);
-        Ink.Body(canvas, ball, Palette.MetalDark, Palette.Outline);
-        using var gleam = new SKPath();
-        gleam.AddArc(new SKRect(size / 2 - r * 0.6f, size / 2 - r * 0.6f, size / 2 + r * 0.6f, size / 2 + r * 0.6f), 200, 60);
-        Ink.Gleam(canvas, gleam, Math.Max(2, size / 14));
-    }
-
-    /// <summary>The flash and smoke at a muzzle, blowing to the left.</summary>
-    public static void MuzzleFlash(SKCanvas canvas)
-    {
-        Ink.Glow(canvas, new SKPoint(70, 40), 40, Palette.GoldLight, Palette.Fire);
-        using var flame = Shapes.Rounded(Shapes.Polygon(new(110, 40), new(60, 14), new(8, 40), new(60, 66)), 10);
-        Ink.Fill(canvas, flame, Ink.Radial(new SKPoint(90, 40), 90, [Palette.GoldLight, Palette.Orange, Palette.Fire.WithAlpha(0x60)]));
-        using var smoke = Shapes.Blob((30, 30, 14), (20, 48, 12), (44, 54, 10));
-        Ink.Fill(canvas, smoke, Palette.White.WithAlpha(0x90));
-    }
-
     /// <summary>The red pennant the ship flies while it still fights.</summary>
     public static void Enrage(SKCanvas canvas)
     {

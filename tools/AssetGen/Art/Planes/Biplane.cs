@@ -9,9 +9,8 @@ internal static class Biplane
     public const int Height = 96;
     private const float Drop = 16;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Livery livery)
     {
-        var livery = Livery.Biplane;
         canvas.Save();
         canvas.Translate(0, Drop);
         PropPlane.DrawGear(canvas);

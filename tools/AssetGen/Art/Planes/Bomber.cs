@@ -8,9 +8,8 @@ internal static class Bomber
     public const int Width = 208;
     public const int Height = 96;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Livery livery)
     {
-        var livery = Livery.Bomber;
         using var fin = Shapes.Rounded(Shapes.Polygon(new(14, 46), new(12, 8), new(34, 8), new(64, 40)), 8);
         Ink.Body(canvas, fin, livery.Body);
         using var canopy = Shapes.Ellipse(146, 21, 22, 13);

@@ -8,9 +8,8 @@ internal static class Helicopter
     public const int Width = 176;
     public const int Height = 96;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Livery livery)
     {
-        var livery = Livery.Helicopter;
         DrawSkids(canvas);
         DrawTail(canvas, livery);
         using var mast = Shapes.RoundRect(104, 20, 118, 34, 3);

@@ -8,9 +8,8 @@ internal static class Jet
     public const int Width = 184;
     public const int Height = 72;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Livery livery)
     {
-        var livery = Livery.Jet;
         Ink.Glow(canvas, new SKPoint(16, 42), 16, Palette.GoldLight, Palette.Fire);
         using var fin = Shapes.Rounded(Shapes.Polygon(new(26, 38), new(18, 6), new(34, 6), new(70, 36)), 6);
         Ink.Body(canvas, fin, livery.Body, livery.Shade);

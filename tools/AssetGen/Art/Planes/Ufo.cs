@@ -8,9 +8,8 @@ internal static class Ufo
     public const int Width = 160;
     public const int Height = 96;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Livery livery)
     {
-        var livery = Livery.Ufo;
         using var dome = Shapes.Circle(80, 44, 30);
         Ink.Fill(canvas, dome, livery.Glass.WithAlpha(0xD0));
         DrawAlien(canvas);

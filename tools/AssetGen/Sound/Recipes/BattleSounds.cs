@@ -2,23 +2,12 @@ using Kranichflug.AssetGen.Sound.Synth;
 
 namespace Kranichflug.AssetGen.Sound.Recipes;
 
-/// <summary>The pirate ship's cannon and the firework that greets a sunk ship.</summary>
+/// <summary>The firework that greets a sunk ship.</summary>
 internal sealed class BattleSounds : ISoundSet
 {
     public IEnumerable<SoundJob> Sounds()
     {
-        yield return new("CannonShot", CannonShot);
         yield return new("Firework", Firework);
-    }
-
-    /// <summary>A deep boom with a short crack and a smoky tail, rounder than the shotgun.</summary>
-    private static Signal CannonShot()
-    {
-        var boom = new Signal(0.9f);
-        boom.Mix(Voices.Thump(120, 38, 0.8f), 0, 1.2f);
-        boom.Mix(Voices.NoiseBurst(Filter.Kind.LowPass, 2500, 0.25f, 311), 0, 0.8f);
-        boom.Mix(Filter.LowPass(Noise.Brown(0.9f, 312), 250).Shape(Envelope.Hit(0.8f, 0.02f)), 0, 0.6f);
-        return boom.Saturate(1.4f);
     }
 
     /// <summary>A rising whistle, a pop and a shower of crackles.</summary>
