@@ -1,0 +1,66 @@
+using Kranichflug.Combat;
+using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.UI;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Run;
+
+namespace Kranichflug.Tests.Levels;
+
+/// <summary>The boss level and the endless sky, flown by their recorded inputs on the real scene files.</summary>
+[Collection("Game")]
+public sealed class BossAndEndlessFlightTests
+{
+    [Fact]
+    public void TheRecordedBossFlightSinksTheShipWithAllThreeStarsAndReachesTheGoal()
+    {
+        using var game = new LevelGame("51", "inputs/level51-3stars.txt");
+        var ship = game.Runtime.Objects.FindFirst<PirateManager>()!;
+        var finish = game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel!;
+        for (int frame = 0; frame < 60 * 60 && !finish.ActiveSelf; frame++) game.Frames(1);
+
+        Assert.True(finish.ActiveSelf, "the finish panel shows");
+        Assert.True(ship.IsDefeated);
+        Assert.Equal([1, 1, 1, 1], new[] { "511", "512", "513", "514" }.Select(k => game.Runtime.Settings.GetInt(k)).ToArray());
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void TheRecordedEndlessFlightLastsAMinuteWithABoundedScene()
+    {
+        using var game = new LevelGame("Endlos", "inputs/endless-90s.txt");
+        var hull = Flight.instanceFlight!.GetComponent<PolygonCollider>()!;
+        var spawner = game.Runtime.Objects.Find("Spawner")!;
+        var distance = game.Runtime.Objects.FindFirst<DistanceManager>()!.GetComponent<Text>()!;
+        int mostChildren = 0;
+        for (int second = 0; second < 70; second++)
+        {
+            game.Frames(60);
+            mostChildren = Math.Max(mostChildren, spawner.Transform.ChildCount);
+        }
+
+        Assert.True(hull.Enabled, "no crash");
+        Assert.EndsWith(" m", distance.Content);
+        Assert.InRange(int.Parse(distance.Content[..^2]), 300, 400);
+        // A turbine or crates every three seconds, each gone once the camera is 25 units past it.
+        Assert.InRange(mostChildren, 2, 20);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void ACrashStoresTheRunsCountEvenBelowTheOneStoredBefore()
+    {
+        using var game = new LevelGame("Endlos");
+        game.Runtime.Settings.SetInt(SaveKeys.MaxDistance, 100_000);
+        var counter = game.Runtime.Objects.FindFirst<Pointcounter>()!.GetComponent<Text>()!;
+        game.Runtime.Input.Source = Platform.Input.ScriptedInput.Parse(["5 key Space down", "6 key Space up"]);
+        var hull = Flight.instanceFlight!.GetComponent<PolygonCollider>()!;
+        for (int frame = 0; frame < 60 * 60 && hull.Enabled; frame++) game.Frames(1);
+        game.Frames(1);
+
+        Assert.False(hull.Enabled, "the unsteered plane sinks into the ground");
+        int stored = game.Runtime.Settings.GetInt(SaveKeys.MaxDistance);
+        Assert.InRange(stored, 1, 1000);
+        // Stored in the frame the run ended, when the label showed the count of the frame before.
+        Assert.InRange(int.Parse(counter.Content) - stored, 0, 1);
+    }
+}
