@@ -11,23 +11,31 @@ namespace Kranichflug.Tests.Levels;
 public sealed class BossAndEndlessFlightTests
 {
     [Fact]
-    public void TheRecordedBossFlightSinksTheShipWithAllThreeStarsAndReachesTheGoal()
+    public void TheRecordedBossFlightSinksTheShipBeforeThePlaneReachesTheGoalBehindIt()
     {
         using var game = new LevelGame("51", "inputs/level51-3stars.txt");
         var ship = game.Runtime.Objects.FindFirst<PirateManager>()!;
-        var finish = game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel!;
-        for (int frame = 0; frame < 60 * 60 && !finish.ActiveSelf; frame++) game.Frames(1);
+        var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
+        var plane = Flight.instanceFlight!;
+        float closest = float.PositiveInfinity;
+        for (int frame = 0; frame < 60 * 60 && !plane.zielErreicht; frame++)
+        {
+            game.Frames(1);
+            if (!ship.IsDefeated) closest = Math.Min(closest, goal.Transform.Position.X - plane.Transform.Position.X);
+        }
 
-        Assert.True(finish.ActiveSelf, "the finish panel shows");
-        Assert.True(ship.IsDefeated);
-        Assert.Equal([1, 1, 1, 1], new[] { "511", "512", "513", "514" }.Select(k => game.Runtime.Settings.GetInt(k)).ToArray());
+        Assert.True(plane.zielErreicht);
+        Assert.True(ship.IsDefeated, "the ship sank first");
+        Assert.True(closest > 10f, $"the goal came within {closest:F1} units while the ship fought");
+        Assert.True(goal.GameObject.FindDescendant("Gate")!.ActiveSelf, "the gate shows once the ship is gone");
+        Assert.False(ship.ship_Sprite!.ActiveSelf);
         Assert.Equal(0, game.Runtime.ErrorCount);
     }
 
     [Fact]
     public void TheRecordedEndlessFlightLastsAMinuteWithABoundedScene()
     {
-        using var game = new LevelGame("Endlos", "inputs/endless-90s.txt");
+        using var game = new LevelGame("Endlos", "inputs/endless-flight.txt");
         var hull = Flight.instanceFlight!.GetComponent<PolygonCollider>()!;
         var spawner = game.Runtime.Objects.Find("Spawner")!;
         var distance = game.Runtime.Objects.FindFirst<DistanceManager>()!.GetComponent<Text>()!;
