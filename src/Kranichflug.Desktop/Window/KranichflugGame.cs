@@ -71,7 +71,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (ended) return;
+        if (ended || driver.OpenFrameIsLast) return;
         ToggleFullScreenOnKey();
         FollowWindowSize();
         FollowTargetFrameRate();
