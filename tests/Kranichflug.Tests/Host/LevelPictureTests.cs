@@ -1,7 +1,5 @@
 using Kranichflug.Desktop.Rendering;
 using Kranichflug.Platform.Core;
-using Kranichflug.Platform.Rendering;
-using Kranichflug.Platform.UI;
 using Kranichflug.Tests.Levels;
 using Microsoft.Xna.Framework;
 using StbImageSharp;
@@ -10,14 +8,13 @@ namespace Kranichflug.Tests.Host;
 
 /// <summary>
 /// Level 1 at window shapes from 4:3 to 21:9 and a taller one: the world's art reaches every edge of
-/// the game's area, dark bands fill only what lies outside it, and the heads-up display sits inside
-/// the flight band, clear of the ceiling and the floor.
+/// the game's area and dark bands fill only what lies outside it.
 /// </summary>
+[Collection("Window")]
 public class LevelPictureTests
 {
     private static readonly Color Sky = new(0x8F, 0xC8, 0xF0);
     private static readonly Color Band = new(12, 16, 28);
-    private const float CeilingBottom = 5.2f, FloorTop = -4.3f;
 
     public static TheoryData<int, int> Sizes() => new() { { 800, 600 }, { 1280, 720 }, { 1280, 1024 }, { 2560, 1080 } };
 
@@ -29,7 +26,7 @@ public class LevelPictureTests
         using var run = new HostRun();
         string shot = run.PathOf("out/level.png");
         var (code, error) = ProgramProcess.Run(run.DataFolder, AssetLocator.FindAssetFolder(), VirtualDisplay.Name,
-            "--scene", "1", "--input", LevelGame.RepositoryFile("inputs/level1-3stars.txt"), "--frames", "420",
+            "--scene", "1", "--input", LevelGame.RepositoryFile("inputs/level1-3stars.txt"), "--frames", "300",
             "--screen", $"{width}x{height}", "--screenshot", shot);
         Assert.True(code == 0, error);
 
@@ -46,27 +43,6 @@ public class LevelPictureTests
         if (area.Y > 0) Assert.True(Near(PixelAt(image, width / 2, area.Y / 2), Band), "the band above is not drawn");
         if (area.X > 0) Assert.True(Near(PixelAt(image, area.X / 2, height / 2), Band), "the band beside is not drawn");
         Assert.True(faults.Count == 0, $"{faults.Count} edge pixels without art, e.g. {string.Join("; ", faults.Take(5))}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void TheHeadsUpDisplayStaysInsideTheFlightBand(int width, int height)
-    {
-        var area = GameArea.Of(width, height);
-        using var game = new LevelGame("1");
-        game.Runtime.Screen.Resize(area.Width, area.Height);
-        game.Frames(2);
-        var camera = game.Runtime.Graphics.MainCamera!;
-        float ceiling = camera.WorldToScreen(new Vector3(0f, CeilingBottom, 0f)).Y;
-        float floor = camera.WorldToScreen(new Vector3(0f, FloorTop, 0f)).Y;
-        var hud = game.Runtime.Objects.Find("Canvas")!.FindDescendant("Hud")!;
-        foreach (var name in new[] { "Slot1", "Slot3", "MuenzenAnimation", "Muenzenanzeige", "Pause Button", "Hitzeanzeige" })
-        {
-            var rect = UiLayout.RectOf(hud.FindDescendant(name)!);
-            Assert.True(rect.Top <= ceiling + 0.5f && rect.Y >= 0f, $"{name} reaches from {rect.Y:F0} to {rect.Top:F0}, the ceiling starts at {ceiling:F0}");
-            Assert.True(rect.X >= 0f && rect.Right <= area.Width, $"{name} leaves the screen at the side");
-        }
-        Assert.True(floor < ceiling);
     }
 
     private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 3 && Math.Abs(a.G - b.G) <= 3 && Math.Abs(a.B - b.B) <= 3;

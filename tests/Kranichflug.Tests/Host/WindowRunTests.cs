@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Kranichflug.Tests.Host;
 
 /// <summary>The game in its real window (under Xvfb in CI), as its own process: MonoGame's window and sound are one per process.</summary>
+[Collection("Window")]
 public class WindowRunTests
 {
     [WindowFact]
