@@ -73,4 +73,29 @@ public sealed class MapMarkerTests : IDisposable
         Assert.Equal([5], ShownNodes());
         Assert.Contains(game.Runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("\"Map4-5\""));
     }
+
+    [Fact]
+    public void ALevelWithoutItsSceneShowsALockWithComingSoonAndStartsNothing()
+    {
+        game.Runtime.Settings.SetInt("14", 1);
+        game.Runtime.Scenes.LoadNow("Menu");
+        game.Frames(2);
+        game.Press("Play Button");
+        game.Frames(20);
+        var menu = game.Object("Menu").GetComponent<Kranichflug.Menus.MainMenu.Menu>()!;
+
+        var soon = game.Object("2");
+        Assert.True(soon.ActiveSelf);
+        Assert.True(soon.FindDescendant("Coming Soon")!.ActiveSelf);
+        Assert.False(soon.GetComponent<Platform.UI.Button>()!.Interactable);
+        soon.GetComponent<LevelButton>()!.Choose();
+        Assert.Equal(1, menu.ausgewaehlttesLevel);
+        Assert.False(soon.FindDescendant("Ring")!.ActiveSelf);
+
+        var first = game.Object("1");
+        Assert.False(first.FindDescendant("Coming Soon")!.ActiveSelf);
+        game.Press("1");
+        Assert.True(first.FindDescendant("Ring")!.ActiveSelf);
+        Assert.False(game.Object("3").ActiveSelf);
+    }
 }
