@@ -54,7 +54,8 @@ public class MenuTripTests
     [MemberData(nameof(Trips))]
     public void MenuToLevelAndBackWithOneDevice(string device, string[] script)
     {
-        using var game = new LevelGame("Menu");
+        // A player who has declined the rate panel for good: it does not come up in front of the start screen.
+        using var game = new LevelGame("Menu", before: s => s.SetInt(Kranichflug.Progress.Keys.SaveKeys.RatePanel, 1));
         game.Runtime.Input.Source = ScriptedInput.Parse(script);
         var scenes = new List<string> { game.Runtime.Scenes.ActiveSceneName };
         bool flew = false;

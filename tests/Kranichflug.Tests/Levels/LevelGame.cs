@@ -12,10 +12,11 @@ internal sealed class LevelGame : IDisposable
 
     /// <param name="before">Stores what the player chose before the scene loads.</param>
     /// <param name="developer">Runs as with the developer option.</param>
-    public LevelGame(string scene, string? inputFile = null, Action<SettingsStore>? before = null, bool developer = false)
+    /// <param name="timeUrl">Where the game asks for the network time.</param>
+    public LevelGame(string scene, string? inputFile = null, Action<SettingsStore>? before = null, bool developer = false, string? timeUrl = null)
     {
         GameStatics.Reset();
-        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder, Developer = developer });
+        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder, Developer = developer, TimeUrl = timeUrl });
         Runtime.Scenes.Source = new SceneFileSource(Runtime.Options.AssetFolder, Runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
         if (inputFile != null) Runtime.Input.Source = ScriptedInput.FromFile(RepositoryFile(inputFile));
         before?.Invoke(Runtime.Settings);
