@@ -10,14 +10,33 @@ namespace Kranichflug.Tests.Menus;
 [Collection("Game")]
 public sealed class MenuTripTests
 {
-    private const string Trip = "inputs/menu-trip.txt";
-    private const int Frames = 2540;
-    private static readonly (int Frame, string Scene)[] Expected = [(1, "Intro"), (262, "Menu"), (402, "1"), (2502, "Menu")];
+    private const string Trip = "inputs/menu-trip.txt", Flight = "inputs/level1-goal.txt";
+    /// <summary>Level 1 goes live at frame 402; its flight counts from the level's first frame.</summary>
+    private const int FlightOffset = 401;
+    private const int Frames = 2700;
+    private static readonly (int Frame, string Scene)[] Expected = [(1, "Intro"), (262, "Menu"), (402, "1"), (2652, "Menu")];
+
+    /// <summary>The trip's presses with the level's recorded flight put in, in frame order, as one script file.</summary>
+    private static string WriteTrip(string folder)
+    {
+        var events = Events(Trip, 0).Concat(Events(Flight, FlightOffset)).OrderBy(e => e.Frame).Select(e => $"{e.Frame} {e.Event}");
+        string file = Path.Combine(folder, "trip.txt");
+        File.WriteAllLines(file, events);
+        return file;
+    }
+
+    private static IEnumerable<(int Frame, string Event)> Events(string file, int offset) =>
+        File.ReadLines(LevelGame.RepositoryFile(file))
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .Select(l => l.Split(' ', 2))
+            .Select(p => (int.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture) + offset, p[1]));
 
     [Fact]
     public void TheRecordedTripGoesFromTheIntroThroughLevelOneBackToTheMap()
     {
-        using var game = new LevelGame("Intro", Trip);
+        using var folder = new Storage.TempDataFolder();
+        using var game = new LevelGame("Intro", WriteTrip(folder.Path));
         var trail = new List<(int, string)> { (1, "Intro") };
         int frame = 0;
         // As the trace writes it: a frame is counted in the scene it ends in.
@@ -39,7 +58,7 @@ public sealed class MenuTripTests
         string trace = run.PathOf("trip.jsonl");
 
         using var process = ProgramProcess.Start(run.DataFolder, null, VirtualDisplay.Name,
-            "--scene", "Intro", "--input", LevelGame.RepositoryFile(Trip), "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--scene", "Intro", "--input", WriteTrip(run.Folder), "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screen", "1280x720", "--trace", trace);
         var (code, error) = ProgramProcess.WaitForExit(process, timeoutSeconds: 240);
 
