@@ -37,6 +37,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Every sound of the device goes quiet (the window lost focus) and comes back as it was.</summary>
+    public bool Silenced
+    {
+        get => SoundEffect.MasterVolume == 0f;
+        set => SoundEffect.MasterVolume = value ? 0f : 1f;
+    }
+
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         var effect = EffectOf(clip);

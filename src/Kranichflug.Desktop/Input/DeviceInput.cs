@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Diagnostics;
 using Kranichflug.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -5,19 +6,21 @@ using Microsoft.Xna.Framework.Input;
 namespace Kranichflug.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse and touch screen as the game's input. Positions are window pixels
+/// The window's keyboard, mouse, touch screen and game pads as the game's input. Positions are window pixels
 /// from the bottom-left corner, y up. A key pressed and released between two frames still counts.
 /// </summary>
 internal sealed class DeviceInput : IInputSource, IDisposable
 {
     private readonly GameWindow window;
     private readonly TouchScreen? touchScreen;
+    private readonly GamePads pads;
     private readonly bool[] pressedSinceSample = new bool[KeyMap.DeviceKeys.Length];
     private readonly bool[] heldAtSample = new bool[KeyMap.DeviceKeys.Length];
 
-    public DeviceInput(GameWindow window)
+    public DeviceInput(GameWindow window, Log log)
     {
         this.window = window;
+        pads = new GamePads(log);
         var sdl = SdlTouchApi.TryOpen();
         touchScreen = sdl == null ? null : new TouchScreen(sdl);
         window.KeyDown += OnKeyDown;
@@ -37,6 +40,9 @@ internal sealed class DeviceInput : IInputSource, IDisposable
             heldAtSample[i] = into.KeysHeld[i];
         }
         Array.Clear(pressedSinceSample);
+        // Alt+Enter belongs to the window (full screen), not to the focused button.
+        if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))
+            into.KeysHeld[(int)Key.Enter] = into.KeysTapped[(int)Key.Enter] = false;
 
         var mouse = Mouse.GetState();
         into.PointerPosition = new Vector2(mouse.X, bounds.Height - 1 - mouse.Y);
@@ -45,6 +51,7 @@ internal sealed class DeviceInput : IInputSource, IDisposable
         into.ButtonsHeld[(int)PointerButton.Middle] = mouse.MiddleButton == ButtonState.Pressed;
 
         touchScreen?.Sample(into, bounds.Width, bounds.Height);
+        pads.Sample(into);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)

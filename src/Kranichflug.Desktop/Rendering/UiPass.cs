@@ -5,7 +5,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Kranichflug.Desktop.Rendering;
 
-/// <summary>Draws the active canvases over the world, lowest sorting order first, each in hierarchy order.</summary>
+/// <summary>
+/// Draws the active canvases over the world, lowest sorting order first, each in hierarchy order,
+/// and the focus ring over everything.
+/// </summary>
 internal sealed class UiPass
 {
     private readonly TextureCache textures;
@@ -13,6 +16,8 @@ internal sealed class UiPass
     private readonly RadialFill radial;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiNode> nodes = new();
+    private static readonly Color RingColor = new(255, 210, 63);
+    private static readonly Color RingEdge = new(30, 42, 68);
 
     public UiPass(TextureCache textures, TextPainter text, RadialFill radial)
     {
@@ -36,10 +41,34 @@ internal sealed class UiPass
                 else if (node.Graphic is Text label) text.Draw(batch, label, node.Rect, node.Unit, runtime.Screen.Height);
             }
         }
+        if (runtime.Ui.Focus.Current is { } focus) DrawRing(batch, focus, runtime.Screen.Height);
         batch.End();
         nodes.Clear();
         canvases.Clear();
     }
+
+    /// <summary>A bright band with a dark edge on both sides, readable on light and dark buttons alike.</summary>
+    private void DrawRing(SpriteBatch batch, FocusTarget focus, int screenHeight)
+    {
+        float unit = Math.Max(1f, focus.Unit.X);
+        float band = MathF.Max(2f, 4f * unit), edge = MathF.Max(1f, 1.5f * unit), gap = 3f * unit;
+        var r = focus.Rect;
+        Frame(batch, r.X - gap - band - edge, r.Y - gap - band - edge, r.Width + 2 * (gap + band + edge), r.Height + 2 * (gap + band + edge), band + 2 * edge, RingEdge, screenHeight);
+        Frame(batch, r.X - gap - band, r.Y - gap - band, r.Width + 2 * (gap + band), r.Height + 2 * (gap + band), band, RingColor, screenHeight);
+    }
+
+    /// <summary>The outline of a rectangle (screen pixels, y up) drawn as four bars.</summary>
+    private void Frame(SpriteBatch batch, float x, float y, float width, float height, float thickness, Color color, int screenHeight)
+    {
+        float top = screenHeight - (y + height);
+        Bar(batch, x, top, width, thickness, color);
+        Bar(batch, x, top + height - thickness, width, thickness, color);
+        Bar(batch, x, top + thickness, thickness, height - 2 * thickness, color);
+        Bar(batch, x + width - thickness, top + thickness, thickness, height - 2 * thickness, color);
+    }
+
+    private void Bar(SpriteBatch batch, float x, float y, float width, float height, Color color) =>
+        batch.Draw(textures.White, new Vector2(x, y), null, color, 0f, Vector2.Zero, new Vector2(width, height), SpriteEffects.None, 0f);
 
     private void DrawImage(GameRuntime runtime, SpriteBatch batch, Image image, in ScreenRect layoutRect)
     {

@@ -12,7 +12,8 @@ namespace Kranichflug.Desktop.Window;
 /// <summary>
 /// The game's window: a fixed number of updates per second, one game frame per update. A frame
 /// stops where it is drawn and is finished when the window draws it, or undrawn when the window
-/// catches up with another update first, so only frames that are shown are rendered. F11 toggles full screen. The run ends when the game quits, the frame
+/// catches up with another update first, so only frames that are shown are rendered. The display
+/// follows the player's choices (full screen, vsync, pause while unfocused). The run ends when the game quits, the frame
 /// limit is reached, or the window is closed; with a screenshot file, the last frame is saved first.
 /// </summary>
 internal sealed class KranichflugGame : Game
@@ -21,11 +22,11 @@ internal sealed class KranichflugGame : Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly FrameDriver driver;
+    private readonly DisplayFollower display;
     private readonly string? screenshotFile;
     private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
-    private bool fullScreenKeyWasDown;
     private bool ended;
 
     public KranichflugGame(FrameDriver driver, HostOptions options)
@@ -39,6 +40,8 @@ internal sealed class KranichflugGame : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
+        display = new DisplayFollower(graphics, driver.Runtime);
+        display.ApplyAtStart();
         IsFixedTimeStep = true;
         IsMouseVisible = true;
         FollowTargetFrameRate();
@@ -65,14 +68,18 @@ internal sealed class KranichflugGame : Game
         renderer.Prepare(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.
-        if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window);
+        if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
         FollowWindowSize();
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (ended) return;
-        ToggleFullScreenOnKey();
+        if (display.Follow(IsActive))
+        {
+            SuppressDraw();
+            return;
+        }
         FollowWindowSize();
         FollowTargetFrameRate();
         // On the fixed step every frame is exactly one target frame long, as in a headless run, so a
@@ -128,13 +135,6 @@ internal sealed class KranichflugGame : Game
     private void DrawFrame() => renderer!.Draw(Runtime);
 
     private void PrepareScene(string scene) => renderer?.Prepare(Runtime);
-
-    private void ToggleFullScreenOnKey()
-    {
-        bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (down && !fullScreenKeyWasDown) graphics.ToggleFullScreen();
-        fullScreenKeyWasDown = down;
-    }
 
     private void FollowWindowSize()
     {

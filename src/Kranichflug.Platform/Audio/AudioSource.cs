@@ -210,5 +210,5 @@ public sealed class AudioSource : Component
         registered = false;
     }
 
-    private float OutputVolume() => mute ? 0f : volume * Audio.GroupVolume(mixerGroup) * Audio.ListenerVolume;
+    private float OutputVolume() => mute ? 0f : volume * Audio.GroupVolume(mixerGroup) * Audio.MasterVolume * Audio.ListenerVolume;
 }

@@ -14,7 +14,11 @@ public sealed partial class AudioSystem
     private float volume = 1f;
     private bool listenerPaused;
 
-    internal AudioSystem(Core.GameRuntime runtime) => Runtime = runtime;
+    internal AudioSystem(Core.GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Volumes = new AudioVolumes(this, runtime.Settings, runtime.Log);
+    }
 
     internal Core.GameRuntime Runtime { get; }
 

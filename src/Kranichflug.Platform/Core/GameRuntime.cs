@@ -42,6 +42,8 @@ public sealed class GameRuntime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Input.Bindings.LoadFrom(Settings, Log);
+        Display = new DisplayChoices(Settings, Log);
         Scenes = new SceneManager(this, scenes ?? new CodeSceneSource());
         // Before the new scene's first frame, so nothing it plays is decoded in play.
         Scenes.SceneChanged += _ => Audio.PrepareLoadedClips();
@@ -71,6 +73,7 @@ public sealed class GameRuntime : IDisposable
     public Rendering.GraphicsRegistry Graphics { get; }
     public UI.UiInput Ui { get; }
     public Strings.StringTable Strings { get; }
+    public DisplayChoices Display { get; }
 
     /// <summary>The host draws here, between the late frame steps and the end-of-frame waits.</summary>
     public Action? Draw { get; set; }

@@ -1,3 +1,4 @@
+using Kranichflug.Platform.Input.Bindings;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.Input;
@@ -5,13 +6,16 @@ namespace Kranichflug.Platform.Input;
 /// <summary>
 /// The input of the current frame: touches with phases, keys and pointer buttons held, gone down
 /// or gone up this frame. The left pointer button also acts as touch 0, so every touch control
-/// works with a mouse.
+/// works with a mouse. The keys the game reads for its actions follow the <see cref="Bindings"/>;
+/// the keys as pressed on the device stay readable for menus.
 /// </summary>
 public sealed class InputState
 {
     public const int PointerFingerId = 0;
     private readonly RawInput raw = new();
     private readonly bool[] keysNow, keysBefore, keysTapped;
+    private readonly bool[] deviceKeysNow, deviceKeysBefore;
+    private readonly bool[] padNow = new bool[PadControls.Count], padBefore = new bool[PadControls.Count];
     private readonly bool[] buttonsNow = new bool[3], buttonsBefore = new bool[3];
     private readonly Touch[] touches = new Touch[RawInput.MaxTouches + 1];
     private readonly int[] previousIds = new int[RawInput.MaxTouches + 1];
@@ -26,7 +30,11 @@ public sealed class InputState
         keysNow = new bool[keyCount];
         keysBefore = new bool[keyCount];
         keysTapped = new bool[keyCount];
+        deviceKeysNow = new bool[keyCount];
+        deviceKeysBefore = new bool[keyCount];
     }
+
+    public InputBindings Bindings { get; } = new();
 
     public IInputSource? Source { get; set; }
     public int TouchCount { get; private set; }
@@ -38,6 +46,17 @@ public sealed class InputState
     public bool GetKey(Key key) => keysNow[(int)key];
     public bool GetKeyDown(Key key) => keysTapped[(int)key] || (keysNow[(int)key] && !keysBefore[(int)key]);
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && (keysBefore[(int)key] || keysTapped[(int)key]);
+
+    /// <summary>The key itself went down this frame, whatever action it is bound to.</summary>
+    public bool GetDeviceKeyDown(Key key) => (deviceKeysNow[(int)key] && !deviceKeysBefore[(int)key]) || raw.KeysTapped[(int)key];
+    public bool GetDeviceKey(Key key) => deviceKeysNow[(int)key];
+
+    /// <summary>The control is held on any pad.</summary>
+    public bool GetPad(PadControl control) => padNow[(int)control];
+    public bool GetPadDown(PadControl control) => padNow[(int)control] && !padBefore[(int)control];
+    public float GetPadAxis(int pad, PadAxis axis) => raw.PadAxes[Pads.AxisIndex(pad, axis)];
+    public bool GetPadButton(int pad, PadButton button) => raw.PadButtonsHeld[Pads.ButtonIndex(pad, button)];
+
     public bool GetPointerButton(PointerButton b) => buttonsNow[(int)b];
     public bool GetPointerButtonDown(PointerButton b) => buttonsNow[(int)b] && !buttonsBefore[(int)b];
     public bool GetPointerButtonUp(PointerButton b) => !buttonsNow[(int)b] && buttonsBefore[(int)b];
@@ -51,6 +70,8 @@ public sealed class InputState
                 if (GetKeyDown((Key)i)) return true;
             for (int i = 0; i < 3; i++)
                 if (GetPointerButtonDown((PointerButton)i)) return true;
+            for (int i = 0; i < Pads.ButtonCount; i++)
+                if (GetPadDown((PadControl)i)) return true;
             for (int i = 0; i < TouchCount; i++)
                 if (touches[i].Phase == TouchPhase.Began) return true;
             return false;
@@ -61,11 +82,16 @@ public sealed class InputState
     internal void Sample(long frame)
     {
         Array.Copy(keysNow, keysBefore, keysNow.Length);
+        Array.Copy(deviceKeysNow, deviceKeysBefore, keysNow.Length);
+        Array.Copy(padNow, padBefore, padNow.Length);
         Array.Copy(buttonsNow, buttonsBefore, 3);
         Array.Clear(raw.KeysTapped);
         Source?.Sample(frame, raw);
+        Array.Copy(raw.KeysHeld, deviceKeysNow, keysNow.Length);
         Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
         Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
+        for (int i = 0; i < padNow.Length; i++) padNow[i] = PadControls.IsHeldOnAny((PadControl)i, raw);
+        Bindings.Apply(raw, keysNow, keysTapped);
         Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
         PointerPosition = raw.PointerPosition;
         BuildTouches();

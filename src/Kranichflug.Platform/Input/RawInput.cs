@@ -19,6 +19,21 @@ public sealed class RawInput
     /// <summary>Keys that went down and up again within one frame still count as a press.</summary>
     public readonly bool[] KeysTapped = new bool[Enum.GetValues<Key>().Length];
 
+    /// <summary>Held buttons and axis positions of each pad; a pad that is not connected reads all zero.</summary>
+    public readonly bool[] PadButtonsHeld = new bool[Pads.Max * Pads.ButtonCount];
+    public readonly float[] PadAxes = new float[Pads.Max * Pads.AxisCount];
+
+    public void SetPadButton(int pad, PadButton button, bool held) => PadButtonsHeld[Pads.ButtonIndex(pad, button)] = held;
+
+    public void SetPadAxis(int pad, PadAxis axis, float value) => PadAxes[Pads.AxisIndex(pad, axis)] = value;
+
+    /// <summary>A pad unplugged: its buttons let go and its sticks centre.</summary>
+    public void ClearPad(int pad)
+    {
+        Array.Clear(PadButtonsHeld, pad * Pads.ButtonCount, Pads.ButtonCount);
+        Array.Clear(PadAxes, pad * Pads.AxisCount, Pads.AxisCount);
+    }
+
     public void SetTouch(int fingerId, Vector2 position)
     {
         for (int i = 0; i < TouchCount; i++)

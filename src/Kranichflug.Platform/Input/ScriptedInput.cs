@@ -9,7 +9,8 @@ public sealed class ScriptedInputException(string message) : Exception(message);
 
 /// <summary>
 /// Input read from a script, one event a line: "FRAME EVENT…", for example
-/// "30 touch 0 down 1500 300", "60 touch 0 up", "10 key Up down", "5 pointer down 640 360".
+/// "30 touch 0 down 1500 300", "60 touch 0 up", "10 key Up down", "5 pointer down 640 360",
+/// "40 pad 0 leftY 0.8" (an axis, −1 to 1, y up), "50 pad 0 button A down".
 /// Lines starting with # are comments. Frame 1 is the first frame of the run.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -29,6 +30,8 @@ public sealed class ScriptedInput : IInputSource
     private sealed record TouchUp(long Frame, int Finger) : Event(Frame);
     private sealed record KeyEvent(long Frame, Key Key, bool Down) : Event(Frame);
     private sealed record PointerEvent(long Frame, bool? Down, Vector2? Position) : Event(Frame);
+    private sealed record PadButtonEvent(long Frame, int Pad, PadButton Button, bool Down) : Event(Frame);
+    private sealed record PadAxisEvent(long Frame, int Pad, PadAxis Axis, float Value) : Event(Frame);
 
     private readonly List<Event> events;
     private int next;
@@ -116,6 +119,12 @@ public sealed class ScriptedInput : IInputSource
                 if (p.Position is { } position) into.PointerPosition = position;
                 if (p.Down is { } down) into.ButtonsHeld[(int)PointerButton.Left] = down;
                 break;
+            case PadButtonEvent b:
+                into.SetPadButton(b.Pad, b.Button, b.Down);
+                break;
+            case PadAxisEvent a:
+                into.SetPadAxis(a.Pad, a.Axis, a.Value);
+                break;
         }
     }
 
@@ -155,8 +164,46 @@ public sealed class ScriptedInput : IInputSource
                     ("up", 5) => new PointerEvent(frame, false, ParsePosition(words, 3)),
                     _ => throw new ScriptedInputException($"unknown pointer action \"{words[2]}\" or wrong number of values"),
                 };
+            case "pad":
+                return PadLine.Parse(frame, words);
             default:
                 throw new ScriptedInputException($"unknown event \"{words[1]}\"");
+        }
+    }
+
+    /// <summary>"pad N button NAME down|up" or "pad N axisName VALUE".</summary>
+    private static class PadLine
+    {
+        public static Event Parse(long frame, string[] words)
+        {
+            Expect(words, 5, 6);
+            int pad = ParseInt(words[2], "pad");
+            if (pad >= Pads.Max) throw new ScriptedInputException($"bad pad \"{words[2]}\" (0 to {Pads.Max - 1})");
+            if (words[3] == "button")
+            {
+                Expect(words, 6, 6);
+                if (!TryName<PadButton>(words[4], out var button)) throw new ScriptedInputException($"unknown pad button \"{words[4]}\"");
+                return words[5] switch
+                {
+                    "down" => new PadButtonEvent(frame, pad, button, true),
+                    "up" => new PadButtonEvent(frame, pad, button, false),
+                    _ => throw new ScriptedInputException($"unknown pad button action \"{words[5]}\""),
+                };
+            }
+            Expect(words, 5, 5);
+            // Axes are written as in the pad's own naming: leftY, rightTrigger.
+            if (words[3].Length == 0 || !char.IsLower(words[3][0]) || !TryName<PadAxis>(char.ToUpperInvariant(words[3][0]) + words[3][1..], out var axis))
+                throw new ScriptedInputException($"unknown pad axis \"{words[3]}\"");
+            if (!float.TryParse(words[4], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
+                throw new ScriptedInputException($"bad axis value \"{words[4]}\" (-1 to 1)");
+            return new PadAxisEvent(frame, pad, axis, value);
+        }
+
+        private static bool TryName<T>(string word, out T value) where T : struct, Enum
+        {
+            value = default;
+            // Enum parsing would take "A,B" and "3" too.
+            return !word.Contains(',') && Enum.TryParse(word, ignoreCase: false, out value) && Enum.IsDefined(value) && !int.TryParse(word, out _);
         }
     }
 

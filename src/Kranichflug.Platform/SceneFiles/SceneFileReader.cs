@@ -11,13 +11,19 @@ internal static class SceneFileReader
     public const string SceneKey = "scene", IncludeKey = "include", ObjectsKey = "objects";
     public const string TemplateKey = "template", ObjectKey = "object";
 
-    public static List<ObjectSpec> ReadScene(string name, string file, FileReadContext context)
+    /// <summary>Share of the reading done once the file is parsed; the entries' checks fill the rest up to the references.</summary>
+    private const float ParsedShare = 0.1f, EntriesShare = 0.8f;
+
+    public static List<ObjectSpec> ReadScene(string name, string file, FileReadContext context, Action<float> progress)
     {
         var roots = new List<ObjectSpec>();
         var map = YamlFileReader.ReadMapping(file, context.Errors);
         if (map == null) return roots;
+        progress(ParsedShare);
         var reader = new ObjectReader(context);
         CheckHeader(map, SceneKey, name, context.Errors);
+        int total = Math.Max(1, CountEntries(map)), done = 0;
+        void EntryDone() => progress(ParsedShare + EntriesShare * ++done / total);
         foreach (var (keyNode, value) in map.Children)
         {
             switch (YamlNodes.KeyOf(keyNode))
@@ -28,10 +34,15 @@ internal static class SceneFileReader
                     {
                         var template = context.FindTemplate(item, asInstance: true, "include");
                         if (template != null) roots.Add(new ObjectSpec(item.Start.Line) { Template = template });
+                        EntryDone();
                     }
                     break;
                 case ObjectsKey:
-                    foreach (var item in YamlNodes.ItemsOf(value, ObjectsKey, context.Errors)) roots.Add(reader.Read(item));
+                    foreach (var item in YamlNodes.ItemsOf(value, ObjectsKey, context.Errors))
+                    {
+                        roots.Add(reader.Read(item));
+                        EntryDone();
+                    }
                     break;
                 default:
                     context.Errors.Add(keyNode, $"unknown key \"{YamlNodes.KeyOf(keyNode)}\" in a scene file (expected {SceneKey}, {IncludeKey}, {ObjectsKey})");
@@ -40,6 +51,14 @@ internal static class SceneFileReader
         }
         context.ResolveReferences(SpecTree.ForScene(roots));
         return roots;
+    }
+
+    private static int CountEntries(YamlMappingNode map)
+    {
+        int count = 0;
+        foreach (var (keyNode, value) in map.Children)
+            if (YamlNodes.KeyOf(keyNode) is IncludeKey or ObjectsKey && value is YamlSequenceNode list) count += list.Children.Count;
+        return count;
     }
 
     public static ObjectSpec? ReadTemplate(string name, string file, FileReadContext context)

@@ -34,15 +34,19 @@ public sealed class SceneFileSource : ISceneSource
     public static bool IsValidSceneName(string name) => SceneFilePaths.IsValidName(name);
 
     /// <summary>Thread-safe: may run on a worker thread while the main thread plays.</summary>
-    public SceneBlueprint ReadScene(string name)
+    public SceneBlueprint ReadScene(string name) => ReadScene(name, _ => { });
+
+    /// <summary>Thread-safe; the progress follows the file's top-level entries as they are read and checked.</summary>
+    public SceneBlueprint ReadScene(string name, Action<float> progress)
     {
         string file = paths.SceneFile(name)
             ?? throw new SceneLoadException($"Scene \"{name}\" does not exist (no {SceneFilePaths.ScenesFolder}/{name}{SceneFilePaths.Extension}).");
         var errors = new LoadErrors(paths.Label(file));
         string? twin = paths.FindCaseTwin(name);
         if (twin != null) errors.Add(1, $"duplicate scene name \"{name}\": \"{twin}\" differs only in case");
-        var roots = SceneFileReader.ReadScene(name, file, new FileReadContext(errors, templates, types, assets));
+        var roots = SceneFileReader.ReadScene(name, file, new FileReadContext(errors, templates, types, assets), progress);
         errors.ThrowIfAny();
+        progress(1f);
         return new SceneFileBlueprint(name, roots);
     }
 

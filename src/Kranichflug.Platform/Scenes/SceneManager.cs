@@ -1,12 +1,24 @@
 namespace Kranichflug.Platform.Scenes;
 
-/// <summary>An asynchronous scene load: progress up to 0.9 while reading, 1 when the scene is live.</summary>
+/// <summary>
+/// An asynchronous scene load: the file is read and checked on a worker thread (progress up to
+/// 0.9 as the reading goes), the objects are made on the main thread (1 once the scene is live).
+/// </summary>
 public sealed class SceneLoadOperation
 {
+    public const float ReadShare = 0.9f;
+
+    private volatile float progress;
+
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
     public string SceneName { get; }
-    public float Progress { get; internal set; }
+
+    public float Progress
+    {
+        get => progress;
+        internal set => progress = value;
+    }
     public bool IsDone { get; internal set; }
     public string? Error { get; internal set; }
 
@@ -48,7 +60,7 @@ public sealed class SceneManager
     {
         var op = new SceneLoadOperation(name);
         var source = Source;
-        op.Reading = Task.Run(() => source.ReadScene(name));
+        op.Reading = Task.Run(() => source.ReadScene(name, read => op.Progress = read * SceneLoadOperation.ReadShare));
         asyncLoads.Add(op);
         return op;
     }
@@ -80,11 +92,7 @@ public sealed class SceneManager
         {
             var op = asyncLoads[i];
             var reading = op.Reading!;
-            if (!reading.IsCompleted)
-            {
-                op.Progress = Math.Min(0.85f, op.Progress + 0.05f);
-                continue;
-            }
+            if (!reading.IsCompleted) continue;
             if (reading.IsFaulted)
             {
                 op.Error = reading.Exception!.GetBaseException().Message;
@@ -93,7 +101,7 @@ public sealed class SceneManager
                 runtime.ReportError($"Scene \"{op.SceneName}\" could not be loaded: {op.Error}");
                 continue;
             }
-            op.Progress = 0.9f;
+            op.Progress = SceneLoadOperation.ReadShare;
             if (!op.AllowSceneActivation) continue;
             asyncLoads.RemoveAt(i--);
             requested = null;

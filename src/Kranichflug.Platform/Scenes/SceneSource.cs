@@ -30,6 +30,14 @@ public interface ISceneSource
     /// <summary>Reads and checks a scene; may run on a worker thread. Throws <see cref="SceneLoadException"/> on bad input.</summary>
     SceneBlueprint ReadScene(string name);
 
+    /// <summary>Like <see cref="ReadScene(string)"/>, telling how far the reading has come (0 to 1) as it goes, from the reading thread.</summary>
+    SceneBlueprint ReadScene(string name, Action<float> progress)
+    {
+        var blueprint = ReadScene(name);
+        progress(1f);
+        return blueprint;
+    }
+
     ObjectTemplate? FindTemplate(string name);
 }
 

@@ -12,6 +12,9 @@ public sealed class Button : Component
 {
     public bool Enabled { get; set; } = true;
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Reachable by keyboard and pad focus; off for buttons a key already stands for, like pause during flight.</summary>
+    public bool Focusable { get; set; } = true;
     public List<OperationCall> OnClick { get; set; } = new();
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(200, 200, 200);

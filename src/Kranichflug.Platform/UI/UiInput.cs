@@ -19,7 +19,13 @@ public sealed class UiInput
     private readonly Button?[] pressed = new Button?[MaxFingers];
     private int fingerCount;
 
-    internal UiInput(GameRuntime runtime) => this.runtime = runtime;
+    internal UiInput(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new UiFocus(runtime, this);
+    }
+
+    public UiFocus Focus { get; }
 
     /// <summary>A touch of this frame (a held left pointer button is touch 0) is over a raycast target of an active canvas.</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -36,7 +42,12 @@ public sealed class UiInput
             over |= HandleTouch(touch);
         }
         IsPointerOverUi = over;
+        Focus.Process();
     }
+
+    /// <summary>The button a click at this point would reach, or null.</summary>
+    internal Button? ButtonAt(Vector2 point) =>
+        HitTest(point, out var target) && target != null ? Button.Owning(target.GameObject) : null;
 
     private bool HandleTouch(in Touch touch)
     {

@@ -69,10 +69,11 @@ public sealed class LoadingManager : Behaviour
         loadingScreen?.SetActive(false);
     }
 
-    /// <summary>Shows a random tip; the draw leaves out the list's last tip.</summary>
+    /// <summary>Shows a random tip; the draw leaves out the list's last tip. Tips and prefix may be keys of the string table.</summary>
     public void setTipp()
     {
         if (tippText == null || tipps.Length == 0) return;
-        tippText.Content = textAnfang + tipps[Random.Range(0, tipps.Length - 1)];
+        string tip = tipps[Random.Range(0, tipps.Length - 1)];
+        tippText.Content = Runtime.Strings.Get(textAnfang) + Runtime.Strings.Get(tip);
     }
 }

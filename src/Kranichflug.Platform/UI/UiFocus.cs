@@ -1,0 +1,114 @@
+using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Input;
+using Kranichflug.Platform.Input.Bindings;
+using Microsoft.Xna.Framework;
+
+namespace Kranichflug.Platform.UI;
+
+/// <summary>
+/// Keyboard and pad focus on the buttons: Tab and Shift+Tab go through them in reading order,
+/// the arrows, the D-pad and the left stick go to the nearest one that way, and Enter, Space or
+/// the pad's A press the focused one. Focus shows (a ring) once a key or pad button is used and
+/// hides at the next touch or click; while it shows, a panel that opens takes focus to its first button.
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly GameRuntime runtime;
+    private readonly FocusTargets targets;
+    private FocusTarget? current;
+
+    internal UiFocus(GameRuntime runtime, UiInput ui)
+    {
+        this.runtime = runtime;
+        targets = new FocusTargets(runtime, ui);
+    }
+
+    /// <summary>The focused button and where its ring goes; null while focus does not show.</summary>
+    public FocusTarget? Current => current;
+
+    public Button? Focused => current?.Button;
+
+    /// <summary>True once keys or a pad are being used to move through the buttons.</summary>
+    public bool Shows { get; private set; }
+
+    /// <summary>While true focus stays where it is and presses nothing: a control is waiting for a key of its own.</summary>
+    public bool Held { get; set; }
+
+    /// <summary>Puts focus on a button now, as a panel does with its first control.</summary>
+    public void Focus(Button button)
+    {
+        Shows = true;
+        var list = targets.Collect();
+        int at = targets.IndexOf(button);
+        current = at >= 0 ? list[at] : current;
+    }
+
+    internal void Process()
+    {
+        var input = runtime.Input;
+        if (PointerBegan(input))
+        {
+            Shows = false;
+            current = null;
+            return;
+        }
+        if (Held) return;
+        bool step = StepPressed(input, out var direction, out int tab);
+        bool activate = ActivatePressed(input);
+        if (step || activate || AnyKeyOrPadButtonDown(input)) Shows = true;
+        if (!Shows) return;
+
+        var list = targets.Collect();
+        int at = current is { } focus ? targets.IndexOf(focus.Button) : -1;
+        if (list.Count == 0)
+        {
+            current = null;
+            return;
+        }
+        if (at < 0)
+        {
+            // Focus arrives (or its button went away): the first button takes it, and this press only shows it.
+            current = list[0];
+            return;
+        }
+        if (tab != 0) at = (at + tab + list.Count) % list.Count;
+        else if (direction != Vector2.Zero && targets.Nearest(at, direction) is int next and >= 0) at = next;
+        current = list[at];
+        if (activate) list[at].Button.Click();
+    }
+
+    private static bool PointerBegan(InputState input)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    private static bool StepPressed(InputState input, out Vector2 direction, out int tab)
+    {
+        tab = 0;
+        direction = Vector2.Zero;
+        if (input.GetDeviceKeyDown(Key.Tab))
+            tab = input.GetDeviceKey(Key.LeftShift) || input.GetDeviceKey(Key.RightShift) ? -1 : 1;
+        else if (input.GetDeviceKeyDown(Key.Up) || input.GetPadDown(PadControl.DPadUp) || input.GetPadDown(PadControl.LeftStickUp)) direction = Vector2.UnitY;
+        else if (input.GetDeviceKeyDown(Key.Down) || input.GetPadDown(PadControl.DPadDown) || input.GetPadDown(PadControl.LeftStickDown)) direction = -Vector2.UnitY;
+        else if (input.GetDeviceKeyDown(Key.Left) || input.GetPadDown(PadControl.DPadLeft) || input.GetPadDown(PadControl.LeftStickLeft)) direction = -Vector2.UnitX;
+        else if (input.GetDeviceKeyDown(Key.Right) || input.GetPadDown(PadControl.DPadRight) || input.GetPadDown(PadControl.LeftStickRight)) direction = Vector2.UnitX;
+        return tab != 0 || direction != Vector2.Zero;
+    }
+
+    private static bool ActivatePressed(InputState input) =>
+        input.GetDeviceKeyDown(Key.Enter) || input.GetDeviceKeyDown(Key.Space) || input.GetPadDown(PadControl.A);
+
+    /// <summary>Keys count too: the Esc that opens the pause menu should find its buttons focused.</summary>
+    private static bool AnyKeyOrPadButtonDown(InputState input)
+    {
+        for (int i = 1; i < KeyCount; i++)
+            if (input.GetDeviceKeyDown((Key)i)) return true;
+        for (int i = 0; i < Pads.ButtonCount; i++)
+            if (input.GetPadDown((PadControl)i)) return true;
+        return false;
+    }
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+}
