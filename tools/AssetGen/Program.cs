@@ -4,6 +4,7 @@ using Kranichflug.AssetGen.Art.World;
 using Kranichflug.AssetGen.Art.Items;
 using Kranichflug.AssetGen.Art.Fx;
 using Kranichflug.AssetGen.Art.Ui;
+using Kranichflug.AssetGen.Art.Combat;
 using Kranichflug.AssetGen.Sound;
 using Kranichflug.AssetGen.Sound.Music;
 using Kranichflug.AssetGen.Sound.Recipes;
@@ -42,7 +43,7 @@ internal static class Program
 
     private static List<SpriteJob> AllSprites(Lettering lettering)
     {
-        ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet()];
+        ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet(), new CombatSet()];
         var jobs = new List<SpriteJob>();
         foreach (var set in sets) jobs.AddRange(set.Sprites());
         return jobs;
@@ -50,7 +51,7 @@ internal static class Program
 
     private static List<SoundJob> AllSounds()
     {
-        ISoundSet[] sets = [new InterfaceSounds(), new RewardSounds(), new ActionSounds(), new EngineSound(), new MusicSounds()];
+        ISoundSet[] sets = [new InterfaceSounds(), new RewardSounds(), new ActionSounds(), new EngineSound(), new MusicSounds(), new CombatSounds()];
         var jobs = new List<SoundJob>();
         foreach (var set in sets) jobs.AddRange(set.Sounds());
         return jobs;

@@ -1,49 +1,102 @@
 using System.Globalization;
-using Kranichflug;
 using Kranichflug.Platform.Core;
-using Kranichflug.Platform.SceneFiles;
-using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
+using Kranichflug.Run.Levels;
 using Kranichflug.Tools.FlightRecorder;
 
-// Records a scripted input that flies a level from its start panel to the goal:
+// Records scripted inputs that fly a level from its start panel to the goal:
+//   dotnet run --project tools/FlightRecorder -- LEVEL [--seed N]
+//       the automatic pilot searches a flight that finishes the catalogue's level LEVEL with all
+//       its stars and writes inputs/level<LEVEL>-3stars.txt
 //   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT [--fire]
-// PROFILE has one "x y" pair a line: the heights to fly at, through the gaps of the level;
-// --fire keeps the gun firing the whole way.
-if (args.Length is not (3 or 4) || args.Length == 4 && args[3] != "--fire")
+//       flies the heights of PROFILE ("x y" a line) through the level; --fire keeps the gun firing
+const string Usage = "usage: FlightRecorder LEVEL [--seed N]  |  FlightRecorder SCENE PROFILE OUTPUT [--fire]";
+int seed = 1;
+var rest = new List<string>(args);
+int seedAt = rest.IndexOf("--seed");
+if (seedAt >= 0)
 {
-    Console.Error.WriteLine("usage: FlightRecorder SCENE PROFILE OUTPUT [--fire]");
-    return 2;
-}
-var profile = File.ReadAllLines(args[1])
-    .Where(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith('#'))
-    .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-    .Select(p => (float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture)))
-    .ToList();
-
-GameStatics.Reset();
-using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false });
-runtime.Scenes.Source = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
-var pilot = new Autopilot(profile) { Fire = args.Length == 4 };
-runtime.Input.Source = pilot;
-runtime.Scenes.LoadNow(args[0]);
-
-var finish = runtime.Objects.FindFirst<ZielTrigger>()?.finishPanel;
-for (int frame = 1; frame <= 60 * 90; frame++)
-{
-    runtime.RunFrame(1f / 60f);
-    var plane = Flight.instanceFlight;
-    if (finish.Exists() && finish.ActiveSelf)
+    if (seedAt + 1 >= rest.Count || !int.TryParse(rest[seedAt + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
     {
-        File.WriteAllLines(args[2], new[] { $"# Flies level {args[0]} from its start panel to the goal; made by tools/FlightRecorder.", $"# The finish panel shows at frame {frame}." }.Concat(pilot.Events));
-        Console.WriteLine($"goal reached; finish panel at frame {frame}; {pilot.Events.Count} events written to {args[2]}");
-        return 0;
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
-    if (plane != null && plane.GetComponent<Kranichflug.Platform.Physics.PolygonCollider>() is { Enabled: false })
+    rest.RemoveRange(seedAt, 2);
+}
+if (rest.Count == 1) return RecordThreeStars(rest[0], seed);
+if (rest.Count is 3 or 4 && (rest.Count == 3 || rest[3] == "--fire")) return RecordProfile(rest[0], rest[1], rest[2], rest.Count == 4, seed);
+Console.Error.WriteLine(Usage);
+return 2;
+
+static int RecordThreeStars(string level, int seed)
+{
+    var entry = LevelCatalog.Load(AssetLocator.FindAssetFolder()).Find(level);
+    if (entry is not { HasScene: true })
     {
-        Console.Error.WriteLine($"crashed at frame {frame}, x = {plane.Transform.Position.X:F2}, y = {plane.Transform.Position.Y:F2}");
+        Console.Error.WriteLine(entry == null ? $"level \"{level}\" is not in the level catalogue" : $"level \"{level}\" has no scene file yet");
         return 1;
     }
+    var search = new PlanSearch(entry.Scene, seed, GoalX(entry.Scene), Console.Out);
+    var plan = search.Find();
+    if (plan == null)
+    {
+        Console.Error.WriteLine($"no flight to the goal found in {search.Trials} trials");
+        return 1;
+    }
+    var pilot = new HeightPilot(plan);
+    var result = TrialFlight.Fly(entry.Scene, seed, pilot);
+    int starCrates = StarCrates(entry.Scene);
+    if (!result.Finished || result.Stars < starCrates)
+    {
+        Console.Error.WriteLine($"the best flight found takes {result.Stars} of {starCrates} stars{(result.Finished ? "" : " and does not finish")} ({search.Trials} trials)");
+        return 1;
+    }
+    return Write(RepositoryFile(entry.ThreeStarRecording), entry.Scene, seed, result, pilot, $"with all {starCrates} stars");
 }
-Console.Error.WriteLine("the goal was not reached in 90 s");
-return 1;
+
+static int RecordProfile(string scene, string profileFile, string output, bool fire, int seed)
+{
+    var plan = File.ReadAllLines(profileFile)
+        .Where(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith('#'))
+        .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .Select(p => new Waypoint(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), fire))
+        .ToList();
+    var pilot = new HeightPilot(plan);
+    var result = TrialFlight.Fly(scene, seed, pilot);
+    if (!result.Finished)
+    {
+        Console.Error.WriteLine(result.Crashed ? $"crashed at frame {result.Frame}, x = {result.X:F2}" : "the goal was not reached");
+        return 1;
+    }
+    return Write(output, scene, seed, result, pilot, fire ? "firing all the way" : "");
+}
+
+static int Write(string file, string scene, int seed, FlightResult result, HeightPilot pilot, string how)
+{
+    var header = new[]
+    {
+        $"# Flies level {scene} from its start panel to the goal{(how.Length > 0 ? ", " + how : "")}; made by tools/FlightRecorder (seed {seed}).",
+        $"# The finish panel shows at frame {result.Frame}; {result.Stars} stars, {result.Coins} coins.",
+    };
+    File.WriteAllLines(file, header.Concat(pilot.Events));
+    Console.WriteLine($"goal reached; finish panel at frame {result.Frame}; {result.Stars} stars; {pilot.Events.Count} events written to {file}");
+    return 0;
+}
+
+static float GoalX(string scene) => WithScene(scene, runtime => runtime.Objects.FindFirst<ZielTrigger>()?.Transform.Position.X)
+    ?? throw new InvalidOperationException($"scene {scene} has no goal");
+
+static int StarCrates(string scene) => WithScene(scene, runtime => runtime.Objects.FindAll<Kranichflug.Combat.KisteStern>().Count);
+
+static T WithScene<T>(string scene, Func<GameRuntime, T> read)
+{
+    using var runtime = TrialFlight.Open(scene, 1);
+    return read(runtime);
+}
+
+static string RepositoryFile(string relative)
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Kranichflug.slnx"))) return Path.Combine(dir.FullName, relative);
+    throw new FileNotFoundException(relative);
+}

@@ -17,6 +17,7 @@ internal sealed class GameCommandLine(Func<HostOptions, TextWriter, int> play)
         var root = new RootCommand("Kranichflug, a side-scrolling flying game.") { HelpName = ProgramName };
         options.AddTo(root);
         root.Add(SettingsSubcommands.Build(options, output, error));
+        root.Add(TimeServerSubcommand.Build(output, error));
         root.SetAction(result => play(options.Read(result), error));
 
         var parsed = root.Parse(args);

@@ -29,6 +29,7 @@ internal sealed class GameOptionSet
     private readonly Option<string> log = new("--log") { Description = "Write the log to FILE instead of the data folder", HelpName = "FILE" };
     private readonly Option<string> trace = new("--trace") { Description = "Write one JSON line per frame to FILE", HelpName = "FILE" };
     private readonly Option<bool> verbose = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
+    private readonly Option<bool> developer = new("--dev") { Description = "Show the menu's developer panel (resets and fillings of the progress)" };
     private readonly Option<string> traceObjects = new("--trace-objects") { Description = "Objects whose pose the trace records", HelpName = "NAME,NAME…" };
 
     public void AddTo(Command command)
@@ -46,6 +47,7 @@ internal sealed class GameOptionSet
         command.Add(trace);
         command.Add(traceObjects);
         command.Add(verbose);
+        command.Add(developer);
         command.Validators.Add(RefuseScreenshotWithoutWindow);
         foreach (var named in new[] { DataDir, scene, input, screenshot, log, trace, traceObjects })
             named.Validators.Add(RefuseOptionAsValue);
@@ -73,6 +75,7 @@ internal sealed class GameOptionSet
             TraceFile = result.GetValue(trace),
             TraceObjects = SplitNames(result.GetValue(traceObjects)),
             Verbose = result.GetValue(verbose),
+            Developer = result.GetValue(developer),
         };
     }
 

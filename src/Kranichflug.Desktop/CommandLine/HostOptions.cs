@@ -22,6 +22,7 @@ internal sealed record HostOptions
     public string? TraceFile { get; init; }
     public IReadOnlyList<string> TraceObjects { get; init; } = [];
     public bool Verbose { get; init; }
+    public bool Developer { get; init; }
 
     public string LogFileOrDefault => LogFile ?? Path.Combine(DataFolder, "kranichflug.log");
 }

@@ -63,6 +63,8 @@ internal static class GameBootstrap
             ScreenHeight = options.ScreenHeight,
             LogFile = options.LogFileOrDefault,
             VerboseLog = options.Verbose,
+            Developer = options.Developer,
+            DeterministicSceneLoads = options.Headless || options.InputFile != null,
             TimeUrl = options.TimeUrl,
         };
         try

@@ -16,6 +16,16 @@ public sealed class RuntimeOptions
     public bool VerboseLog { get; init; }
     public string? LogFile { get; init; }
 
+    /// <summary>
+    /// A scene read in the background goes live at the first frame after its load was started, the
+    /// frame waiting for the reading if it must, so scripted and headless runs repeat exactly. Off,
+    /// frames run on while the scene is read, as a player's window does.
+    /// </summary>
+    public bool DeterministicSceneLoads { get; init; } = true;
+
+    /// <summary>Offers the developer's tools a player does not meet by accident (the menu's developer panel).</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The network-time address given on the command line; null keeps the game's default.</summary>
     public string? TimeUrl { get; init; }
 }

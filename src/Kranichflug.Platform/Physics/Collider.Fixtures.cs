@@ -18,6 +18,8 @@ public abstract partial class Collider
     private int appliedLayer;
     private int appliedFilterVersion;
 
+    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+
     internal void Rebuild()
     {
         DestroyFixtures();

@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
         World = new World(new Vector2(0f, -9.81f));
         Layers = new LayerMatrix();
         recorder = new ContactRecorder(World);
-        TriggerContacts.Attach(World);
+        UnsolvedContacts.Attach(World);
         tunnelGuard = new TunnelGuard(World, Layers);
         sweep = new TriggerSweep(World, Layers);
         delivery = new ContactDelivery(recorder, sweep, new BehaviourNotifier(runtime.Lifecycle));

@@ -19,6 +19,7 @@ public sealed partial class RigidBody2D : Scenes.Component
     private BodyConstraints constraints;
     private bool simulated = true;
     private bool isBullet;
+    private bool shoves = true;
     private Vector2 velocity;
     private float angularVelocity;
 
@@ -98,6 +99,17 @@ public sealed partial class RigidBody2D : Scenes.Component
     {
         get => isBullet;
         set { isBullet = value; if (Body != null) Body.IsBullet = value; }
+    }
+
+    /// <summary>
+    /// False: touching another moving body is reported as a contact like any other, but neither
+    /// is pushed; it passes through and the other stays where it is (a shot striking a crate).
+    /// Static and kinematic shapes still stop it.
+    /// </summary>
+    public bool Shoves
+    {
+        get => shoves;
+        set => shoves = value;
     }
 
     public Vector2 Velocity

@@ -10,7 +10,8 @@ namespace Kranichflug.Platform.Physics;
 /// bullet, static and kinematic ones for other bodies that moved more than half their size. A
 /// moving shape is tested against the motion relative to it, so shots flying side by side do not
 /// stop each other. The body is put back to where it touches the shape, keeping its velocity, so
-/// the next step meets the contact as an ordinary one and reports it.
+/// the next step meets the contact as an ordinary one and reports it. A body that does not shove
+/// is put back once per shape it meets, then flies on through it.
 /// </summary>
 internal sealed class TunnelGuard
 {
@@ -63,6 +64,9 @@ internal sealed class TunnelGuard
         var body = fixture.Body;
         if (body == mover!.Body || !layers.Collides(other.GameObject.Layer, moverLayer)) return -1f;
         if (body.BodyType == BodyType.Dynamic && !mover.IsBullet) return -1f;
+        // A body that does not shove passes through once its contact is reported; putting it back
+        // again would hold it at the surface for ever.
+        if (body.BodyType == BodyType.Dynamic && !mover.Shoves && Touches(mover.Body!, fixture)) return -1f;
         Vector2 start = from;
         if (body.BodyType != BodyType.Static && body.Tag is RigidBody2D target)
         {
@@ -79,6 +83,13 @@ internal sealed class TunnelGuard
         }
         // The full length, so every shape on the way is seen and the nearest kept.
         return 1f;
+    }
+
+    private static bool Touches(Body body, Fixture fixture)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Contact.IsTouching && (edge.Contact.FixtureA == fixture || edge.Contact.FixtureB == fixture)) return true;
+        return false;
     }
 
     private bool CastRelative(Fixture fixture, Vector2 start, out float fraction, out Vector2 normal)

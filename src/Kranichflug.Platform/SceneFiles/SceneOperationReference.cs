@@ -8,7 +8,8 @@ namespace Kranichflug.Platform.SceneFiles;
 /// An operation on an object of the running scene, named with a leading "/" ("/Menu"). A template
 /// can call its scene's manager this way (a panel's buttons and the menu behaviour of the scene
 /// that places the panel): the class must be named, so the operation is checked when the file is
-/// read, and the object is found by name among the active objects when the call is first made.
+/// read, and the object is found by name when the call is first made: an active one first, else a
+/// hidden one, so a button can also show a panel that waits hidden.
 /// </summary>
 internal sealed class SceneOperationReference(string objectName, Type componentType, MethodInfo method, object? argument) : ValueSpec
 {
@@ -37,9 +38,19 @@ internal sealed class SceneOperationReference(string objectName, Type componentT
         var runtime = self.Runtime;
         return new OperationCall(() =>
         {
-            var target = runtime.Objects.Find(objectName)?.GetComponent(componentType);
-            if (target == null) runtime.Log.Warning($"operation \"{method.Name}\": no active object \"{objectName}\" with a {componentType.Name} in the scene");
+            var target = (runtime.Objects.Find(objectName) ?? FindHidden(runtime, objectName))?.GetComponent(componentType);
+            if (target == null) runtime.Log.Warning($"operation \"{method.Name}\": no object \"{objectName}\" with a {componentType.Name} in the scene");
             return target;
         }, method, argument);
+    }
+
+    private static GameObject? FindHidden(Core.GameRuntime runtime, string name) =>
+        FindIn(runtime.Objects.SceneRoots, name) ?? FindIn(runtime.Objects.PersistentRoots, name);
+
+    private static GameObject? FindIn(IReadOnlyList<GameObject> roots, string name)
+    {
+        foreach (var root in roots)
+            if ((root.Name == name ? root : root.FindDescendant(name)) is { } found) return found;
+        return null;
     }
 }

@@ -92,7 +92,11 @@ public sealed class SceneManager
         {
             var op = asyncLoads[i];
             var reading = op.Reading!;
-            if (!reading.IsCompleted) continue;
+            if (!reading.IsCompleted)
+            {
+                if (!runtime.Options.DeterministicSceneLoads) continue;
+                ((IAsyncResult)reading).AsyncWaitHandle.WaitOne();
+            }
             if (reading.IsFaulted)
             {
                 op.Error = reading.Exception!.GetBaseException().Message;

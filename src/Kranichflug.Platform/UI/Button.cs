@@ -15,6 +15,9 @@ public sealed class Button : Component
 
     /// <summary>Reachable by keyboard and pad focus; off for buttons a key already stands for, like pause during flight.</summary>
     public bool Focusable { get; set; } = true;
+
+    /// <summary>Where focus lands when it arrives on a screen: the screen's main action rather than the first in reading order.</summary>
+    public bool DefaultFocus { get; set; }
     public List<OperationCall> OnClick { get; set; } = new();
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(200, 200, 200);

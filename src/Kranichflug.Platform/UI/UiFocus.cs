@@ -67,14 +67,22 @@ public sealed class UiFocus
         }
         if (at < 0)
         {
-            // Focus arrives (or its button went away): the first button takes it, and this press only shows it.
-            current = list[0];
+            // Focus arrives (or its button went away): the screen's main button, else the first, takes
+            // it, and this press only shows it.
+            current = list[DefaultIndex(list)];
             return;
         }
         if (tab != 0) at = (at + tab + list.Count) % list.Count;
         else if (direction != Vector2.Zero && targets.Nearest(at, direction) is int next and >= 0) at = next;
         current = list[at];
         if (activate) list[at].Button.Click();
+    }
+
+    private static int DefaultIndex(List<FocusTarget> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Button.DefaultFocus) return i;
+        return 0;
     }
 
     private static bool PointerBegan(InputState input)

@@ -261,4 +261,32 @@ public class MaschinengewehrTests
         Assert.True(shot.ActiveSelf);
         Assert.Equal(Vector2.Zero, shot.GetComponent<RigidBody2D>()!.Velocity);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARelaunchedShotStartsWithoutTheSpinOfItsLastLife(bool shotgun)
+    {
+        var (rig, gun, _) = Level(new Vector2(5f, 0f));
+        using var _ = rig;
+        var shots = PoolShots(rig);
+        foreach (var shot in shots)
+        {
+            shot.SetActive(true);
+            shot.GetComponent<RigidBody2D>()!.AngularVelocity = 3000f;
+            shot.SetActive(false);
+        }
+        gun.selectedWeapon = 2;
+        if (shotgun) gun.shoot();
+        else gun.MaschineGun();
+        rig.Frames(1);
+
+        var flying = shots.Where(s => s.ActiveSelf).ToList();
+        Assert.Equal(shotgun ? 11 : 1, flying.Count);
+        foreach (var shot in flying)
+        {
+            Assert.Equal(0f, shot.GetComponent<RigidBody2D>()!.AngularVelocity);
+            Assert.Equal(gun.Transform.Rotation, shot.Transform.Rotation, 3);
+        }
+    }
 }

@@ -140,4 +140,34 @@ public class ShotTemplateTests
         world.Frames(30);
         Assert.All(pool, s => Assert.False(s.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData("Kiste", 3)]
+    [InlineData("KisteStern", 3)]
+    [InlineData("MuenzenKiste", 3)]
+    public void ShotsStrikeACrateWithoutShovingItAndItBreaksOnItsLastHit(string crateTemplate, int hits)
+    {
+        using var world = new TemplateWorld();
+        var shotTemplate = world.Template("Schuss");
+        var crate = world.Runtime.Objects.Instantiate(world.Template(crateTemplate), new Vector3(6f, 0f, 0f), 0f);
+        var body = crate.GetComponent<RigidBody2D>()!;
+        body.GravityScale = 0f;
+        world.Frames(1);
+        var shots = new List<GameObject>();
+        for (int i = 0; i < hits; i++)
+        {
+            var shot = world.Runtime.Objects.Instantiate(shotTemplate, new Vector3(0f, 0f, 0f), 0f);
+            shot.GetComponent<RigidBody2D>()!.Velocity = new Vector2(40f, 0f);
+            shots.Add(shot);
+            world.Frames(1);
+            Assert.Equal(Vector2.Zero, body.Velocity);
+            Assert.Equal(6f, crate.Transform.Position.X, 4);
+            world.Frames(14);
+        }
+
+        int left = crate.GetComponent<Kiste>()?.lebenspunkte ?? crate.GetComponent<KisteStern>()!.lebenspunkte;
+        Assert.Equal(0, left);
+        // Each shot flew on past the crate at its own speed.
+        Assert.All(shots, s => Assert.True(s.Transform.Position.X > 7f && s.GetComponent<RigidBody2D>()!.Velocity.X > 39f));
+    }
 }

@@ -8,10 +8,11 @@ internal sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(CodeSceneSource? scenes = null, string? dataFolder = null)
+    /// <param name="deterministicLoads">Off, frames run on while a scene is read in the background.</param>
+    public TestGame(CodeSceneSource? scenes = null, string? dataFolder = null, bool deterministicLoads = true)
     {
         Scenes = scenes ?? new CodeSceneSource();
-        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder }, Scenes);
+        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder, DeterministicSceneLoads = deterministicLoads }, Scenes);
     }
 
     public CodeSceneSource Scenes { get; }

@@ -26,7 +26,7 @@ public class QuietSessionTests
     [Fact]
     public void MenuToLevelToMenuLogsNoWarningOrError()
     {
-        using var game = new LevelGame("Menu", "inputs/level1-goal.txt");
+        using var game = new LevelGame("Menu");
         game.Frames(60);
         ClickButtonCalling(game, "ShowLevelauswahl");
         game.Frames(20);

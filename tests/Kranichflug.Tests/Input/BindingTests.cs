@@ -102,7 +102,7 @@ public class BindingTests
     }
 
     [Fact]
-    public void BindingsAndVolumesSurviveARestart()
+    public void BindingsVolumesAndDisplayChoicesSurviveARestart()
     {
         using var folder = new TempDataFolder();
         using (var game = folder.Open())
@@ -111,6 +111,8 @@ public class BindingTests
             Assert.True(game.Input.Bindings.TryBind(GameAction.Pause, PadControl.Back, out _));
             game.Audio.Volumes[Platform.Audio.VolumeKind.Music] = 40;
             game.Audio.Volumes[Platform.Audio.VolumeKind.Master] = 250;
+            game.Display.FullScreen = true;
+            game.Display.PauseOnFocusLoss = false;
             game.RunFrame(1f / 60f);
         }
         using var again = folder.Open();
@@ -120,6 +122,7 @@ public class BindingTests
         Assert.Equal(40, again.Audio.Volumes[Platform.Audio.VolumeKind.Music]);
         Assert.Equal(100, again.Audio.Volumes[Platform.Audio.VolumeKind.Master]);
         Assert.Equal(0.4f, again.Audio.GroupVolume("Music"), 5);
+        Assert.Equal((true, true, false), (again.Display.FullScreen, again.Display.VSync, again.Display.PauseOnFocusLoss));
         Assert.DoesNotContain(again.Log.Lines, l => l.Level != Platform.Diagnostics.LogLevel.Info);
     }
 
@@ -133,6 +136,8 @@ public class BindingTests
         { "Input.Fire.Keys", s => s.SetString("Input.Fire.Keys", "None") },
         { "Input.Fire.Pad", s => s.SetInt("Input.Fire.Pad", 3) },
         { "two actions", s => s.SetString("Input.Fire.Keys", "W") },
+        { "Display.FullScreen", s => s.SetInt("Display.FullScreen", 2) },
+        { "Display.PauseOnFocusLoss", s => s.SetFloat("Display.PauseOnFocusLoss", 1f) },
     };
 
     [Theory]
@@ -148,5 +153,6 @@ public class BindingTests
         foreach (var action in InputBindings.Actions)
             Assert.Equal(InputBindings.DefaultKeys(action), game.Input.Bindings.KeysOf(action));
         Assert.Equal(InputBindings.DefaultPad(GameAction.Fire), game.Input.Bindings.PadOf(GameAction.Fire));
+        Assert.Equal((false, true, true), (game.Display.FullScreen, game.Display.VSync, game.Display.PauseOnFocusLoss));
     }
 }

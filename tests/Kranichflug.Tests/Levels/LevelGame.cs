@@ -11,10 +11,12 @@ internal sealed class LevelGame : IDisposable
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "kranichflug-level-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="before">Stores what the player chose before the scene loads.</param>
-    public LevelGame(string scene, string? inputFile = null, Action<SettingsStore>? before = null)
+    /// <param name="developer">Runs as with the developer option.</param>
+    /// <param name="timeUrl">Where the game asks for the network time.</param>
+    public LevelGame(string scene, string? inputFile = null, Action<SettingsStore>? before = null, bool developer = false, string? timeUrl = null)
     {
         GameStatics.Reset();
-        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder });
+        Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, DataFolder = dataFolder, Developer = developer, TimeUrl = timeUrl });
         Runtime.Scenes.Source = new SceneFileSource(Runtime.Options.AssetFolder, Runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
         if (inputFile != null) Runtime.Input.Source = ScriptedInput.FromFile(RepositoryFile(inputFile));
         before?.Invoke(Runtime.Settings);

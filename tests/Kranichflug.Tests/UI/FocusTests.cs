@@ -130,3 +130,25 @@ public class FocusTests
         }
     }
 }
+
+/// <summary>Focus shown and keys and a pad held: the frames of such play make no garbage.</summary>
+[Collection("Allocation")]
+public class FocusAllocationTests
+{
+    [Fact]
+    public void FramesWithFocusShownAndInputHeldAllocateNothing()
+    {
+        using var ui = new UiFixture(1280, 720, "1 key Tab down", "2 key Tab up", "3 key W down", "3 pad 0 leftY 0.9", "3 pad 1 button A down");
+        var canvas = ui.AddCanvas("Canvas");
+        ui.AddButton(canvas, "One", new Vector2(300f, 300f));
+        ui.AddButton(canvas, "Two", new Vector2(700f, 300f));
+        ui.AddButton(ui.AddCanvas("Other", 2), "Three", new Vector2(500f, 600f));
+        ui.Game.Frames(10);
+        Assert.NotNull(ui.Game.Runtime.Ui.Focus.Current);
+        Assert.True(ui.Game.Runtime.Input.GetKey(Platform.Input.Key.Up));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Game.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

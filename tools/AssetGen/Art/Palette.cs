@@ -60,4 +60,12 @@ internal static class Palette
     public static readonly SKColor Skin = new(0xF6, 0xC9, 0x9F);
     public static readonly SKColor SkinShade = new(0xE3, 0xA8, 0x7C);
     public static readonly SKColor Leather = new(0x8B, 0x55, 0x2E);
+
+    public static readonly SKColor Storm = new(0x7D, 0x84, 0x9E);
+    public static readonly SKColor StormDark = new(0x55, 0x5B, 0x75);
+    public static readonly SKColor Bolt = new(0xFF, 0xF3, 0x8A);
+    public static readonly SKColor Ice = new(0xD8, 0xF3, 0xFF);
+    public static readonly SKColor IceDark = new(0x8C, 0xC8, 0xE8);
+    public static readonly SKColor Iron = new(0x4A, 0x4E, 0x5A);
+    public static readonly SKColor IronLight = new(0x78, 0x7E, 0x8C);
 }

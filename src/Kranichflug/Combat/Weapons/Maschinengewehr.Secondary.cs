@@ -23,7 +23,7 @@ public sealed partial class Maschinengewehr
             var dropped = Instantiate(bomb, new Vector3(plane.X, plane.Y - 0.5f, 0f), 0f);
             dropped.Transform.Rotation = Aim.FromTo(Aim.Down, v);
             var body = dropped.GetComponent<RigidBody2D>();
-            if (body != null) body.Velocity = new Vector2(v.X + 1f, v.Y);
+            Launch(body, new Vector2(v.X + 1f, v.Y));
             AddHeat(BombHeat);
             if (AudioManager.instance.Exists()) AudioManager.instance.PlaySound(SoundNames.Bombfalling);
         }
@@ -48,7 +48,7 @@ public sealed partial class Maschinengewehr
             float scatter = Random.Range(-PelletScatter, PelletScatter);
             float speedFactor = Random.Range(0.6f, 1f);
             Vector2 direction = along + scatter * across;
-            if (body != null) body.Velocity = direction * schussGeschwindigkeit * speedFactor;
+            Launch(body, direction * schussGeschwindigkeit * speedFactor);
         }
         AddHeat(ShotgunHeat);
         counterWeapon = feuerrateShotgun;

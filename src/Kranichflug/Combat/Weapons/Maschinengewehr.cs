@@ -96,7 +96,7 @@ public sealed partial class Maschinengewehr : Behaviour
         float scatter = Random.Range(-shotRange, shotRange);
         Vector2 v = PlaneVelocity;
         Vector2 direction = Aim.Normalized(v) + scatter * Aim.RightOf(v);
-        if (body != null) body.Velocity = direction * schussGeschwindigkeit;
+        Launch(body, direction * schussGeschwindigkeit);
         AddHeat(GunHeat);
         counterMaschinegun = feuerrateMaschinegun;
     }
@@ -133,6 +133,14 @@ public sealed partial class Maschinengewehr : Behaviour
     }
 
     private Vector2 PlaneVelocity => rb_flugzeug?.Velocity ?? Vector2.Zero;
+
+    /// <summary>A pooled shot comes back with the spin of its last life; a launch starts it without.</summary>
+    private static void Launch(RigidBody2D? body, Vector2 velocity)
+    {
+        if (body == null) return;
+        body.Velocity = velocity;
+        body.AngularVelocity = 0f;
+    }
 
     /// <summary>The gauge of this scene; one left behind by an earlier scene is gone.</summary>
     private static Overloadbar? Gauge => Overloadbar.instanceOverloadbar.Exists() ? Overloadbar.instanceOverloadbar : null;

@@ -5,6 +5,8 @@ namespace Kranichflug.Menus.MainMenu;
 
 public sealed partial class Menu
 {
+    public const string PrivacyLinkKey = "Links.PrivacyPolicy";
+
     public void saveCloudButton()
     {
         Play(SoundNames.Button);
@@ -39,7 +41,7 @@ public sealed partial class Menu
     public void starteDatenschutz()
     {
         Play(SoundNames.Button);
-        Runtime.Services.OpenLink(StoreLinks.PrivacyPolicy);
+        Runtime.Services.OpenLink(PrivacyLink());
     }
 
     public void QuitGame()
@@ -47,5 +49,15 @@ public sealed partial class Menu
         Play(SoundNames.Button);
         Log.Info("quit");
         Runtime.Services.Quit();
+    }
+
+    /// <summary>The privacy page: the address in the setting when it is a plain https address, else the maker's own.</summary>
+    private string PrivacyLink()
+    {
+        string stored = Settings.GetString(PrivacyLinkKey);
+        if (stored.Length == 0) return StoreLinks.PrivacyPolicy;
+        if (Uri.TryCreate(stored, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps) return stored;
+        Log.Warning($"Menu: \"{PrivacyLinkKey}\" holds no https address; the built-in privacy page is opened.");
+        return StoreLinks.PrivacyPolicy;
     }
 }

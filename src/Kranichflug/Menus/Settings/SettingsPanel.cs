@@ -5,8 +5,9 @@ using Kranichflug.Platform.UI;
 namespace Kranichflug.Menus.Settings;
 
 /// <summary>
-/// The settings panel: controls, sound and display. It opens over the menu or the pause menu
-/// (hiding <see cref="hideWhileOpen"/> meanwhile) and closes with its back button, Esc or the
+/// The settings panel: controls, sound and display, on a canvas of its own that is switched off
+/// while the panel is closed (its object stays active, so buttons of other templates find it by
+/// name). It opens over the menu or the pause menu (hiding <see cref="hideWhileOpen"/> meanwhile) and closes with its back button, Esc or the
 /// pad's B, late in the frame, after the pause menu has read the same Esc. A binding row hands it
 /// the wait for the next key or pad control.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     public Button? firstButton;
 
     private readonly List<SettingsRow> rows = new();
+    private Canvas? canvas;
     private BindingRow? capturing;
     private bool capturePad;
     private long captureFrame;
@@ -25,6 +27,14 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     public const string BackArgument = "back", DefaultsArgument = "defaults";
 
     public bool IsCapturing => capturing != null;
+
+    public bool IsOpen => canvas is { Enabled: true };
+
+    protected override void Create()
+    {
+        canvas = GetComponent<Canvas>();
+        if (canvas != null) canvas.Enabled = false;
+    }
 
     /// <summary>The panel's own buttons: back and defaults.</summary>
     public void Press(string argument)
@@ -37,7 +47,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     {
         PlayClick();
         hideWhileOpen?.SetActive(false);
-        GameObject.SetActive(true);
+        if (canvas != null) canvas.Enabled = true;
         ShowMessage("");
         RefreshRows();
         if (firstButton != null && Runtime.Ui.Focus.Shows) Runtime.Ui.Focus.Focus(firstButton);
@@ -47,7 +57,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     {
         EndCapture();
         if (AudioManager.instance.Exists()) AudioManager.instance.PlaySound(SoundNames.Back);
-        GameObject.SetActive(false);
+        if (canvas != null) canvas.Enabled = false;
         hideWhileOpen?.SetActive(true);
     }
 
@@ -84,6 +94,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
 
     protected override void LateFrame()
     {
+        if (!IsOpen) return;
         if (capturing == null)
         {
             if (Input.GetDeviceKeyDown(Key.Escape) || Input.GetPadDown(PadControl.B)) HideSettings("");

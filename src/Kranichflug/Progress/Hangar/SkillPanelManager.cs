@@ -20,6 +20,8 @@ public sealed class SkillPanelManager : Behaviour
     internal string[] weapons = [];
     public int activeWeapon;
 
+    private string? seenOwnership;
+
     protected override void FirstFrame()
     {
         if (Settings.HasKey(SaveKeys.SelectedWeapon)) activeWeapon = Settings.GetInt(SaveKeys.SelectedWeapon);
@@ -27,6 +29,15 @@ public sealed class SkillPanelManager : Behaviour
         setSperreStartWeapons();
         setActiveFlugzeugPanel();
         setActiveWeaponPanel();
+    }
+
+    /// <summary>A plane bought in the shop while the hangar is open loses its lock at once.</summary>
+    protected override void Frame()
+    {
+        string ownership = Settings.GetString(SaveKeys.BuyID);
+        if (ReferenceEquals(ownership, seenOwnership)) return;
+        seenOwnership = ownership;
+        for (int n = 0; n < flugzeuge.Length; n++) LockOf(flugzeuge[n])?.SetActive(!IsOwned(n));
     }
 
     public void initWeapons() => weapons = [" ", "Bomb", "Shotgun"];
@@ -65,10 +76,10 @@ public sealed class SkillPanelManager : Behaviour
 
     public void setSperreStart()
     {
-        bool canRead = LocalSave.instance.Exists();
+        seenOwnership = Settings.GetString(SaveKeys.BuyID);
         for (int n = 0; n < flugzeuge.Length; n++)
         {
-            bool owned = canRead && LocalSave.instance!.checkIsBought(n);
+            bool owned = IsOwned(n);
             LockOf(flugzeuge[n])?.SetActive(!owned);
             Log.Info((owned ? "Set Sperre off: " : "Set Sperre on: ") + n);
         }
@@ -111,6 +122,8 @@ public sealed class SkillPanelManager : Behaviour
         }
         shown?.SetActive(true);
     }
+
+    private static bool IsOwned(int plane) => LocalSave.instance.Exists() && LocalSave.instance.checkIsBought(plane);
 
     private static GameObject? LockOf(GameObject? panel) => panel?.Transform.Find(Sperre)?.GameObject;
 }

@@ -12,9 +12,15 @@ namespace Kranichflug.Progress.TimedRewards;
 /// </summary>
 public sealed class UTime : Behaviour
 {
-    /// <summary>The default endpoint; "--time-url" or the environment variable below take its place.</summary>
-    public const string TimeServer = "https://time.kranichflug.example/utc";
+    /// <summary>
+    /// The default endpoint: the game's own time service ("kranichflug timeserver") on this machine.
+    /// The setting below, the environment variable or "--time-url" take its place, the last one first.
+    /// </summary>
+    public const string TimeServer = "http://127.0.0.1:7391/utc";
+    public const int TimeServerPort = 7391;
     public const string TimeUrlVariable = "KRANICHFLUG_TIME_URL";
+    /// <summary>String setting: the player's time endpoint, any address that answers a GET with one date-time text.</summary>
+    public const string TimeUrlSetting = "Progress.TimeUrl";
 
     /// <summary>A date-time text is short; anything longer is not an answer.</summary>
     public const int MaxReplyBytes = 1024;
@@ -47,7 +53,9 @@ public sealed class UTime : Behaviour
         {
             if (!string.IsNullOrWhiteSpace(Runtime.Options.TimeUrl)) return Runtime.Options.TimeUrl;
             string? fromEnvironment = Environment.GetEnvironmentVariable(TimeUrlVariable);
-            return string.IsNullOrWhiteSpace(fromEnvironment) ? TimeServer : fromEnvironment;
+            if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
+            string stored = Settings.GetString(TimeUrlSetting);
+            return string.IsNullOrWhiteSpace(stored) ? TimeServer : stored;
         }
     }
 

@@ -11,19 +11,22 @@ namespace Kranichflug.Tests.Menus.Loading;
 [Collection("Game")]
 public sealed class LoadingManagerTests : IDisposable
 {
-    private readonly TestGame game;
+    private TestGame game;
     private LoadingManager manager = null!;
     private GameObject screen = null!;
     private Text tip = null!;
     private Menu menu = null!;
 
-    public LoadingManagerTests()
+    public LoadingManagerTests() => game = Start(deterministicLoads: true);
+
+    private TestGame Start(bool deterministicLoads)
     {
         GameStatics.Reset();
         var scenes = new CodeSceneSource().Add("Start", BuildStart).Add("1", (_, _) => { }).Add("7", (_, _) => { }).Add("Menu", (_, _) => { });
-        game = new TestGame(scenes);
-        game.Runtime.Scenes.LoadNow("Start");
-        game.Frames(1);
+        var started = new TestGame(scenes, deterministicLoads: deterministicLoads);
+        started.Runtime.Scenes.LoadNow("Start");
+        started.Frames(1);
+        return started;
     }
 
     public void Dispose()
@@ -83,7 +86,7 @@ public sealed class LoadingManagerTests : IDisposable
         Assert.Contains(game.Runtime.Log.Lines, l => l.Text == "Menu: StarteLevel()");
         Assert.Contains(game.Runtime.Log.Lines, l => l.Text == $"LoadingManager: ladeLevel({scene})");
 
-        FramesUntilLoaded(scene);
+        game.FramesUntil(() => game.Runtime.Scenes.ActiveSceneName == scene, limit: 62);
         game.FramesUntil(() => !screen.ActiveSelf, limit: 5);
         Assert.Equal(1f, manager.ao!.Progress);
     }
@@ -103,6 +106,8 @@ public sealed class LoadingManagerTests : IDisposable
     [Fact]
     public void AStalledLoadGivesTheScreenUpAfterItsPollCapAndTheSceneStillComes()
     {
+        game.Dispose();
+        game = Start(deterministicLoads: false);
         using var gate = new ManualResetEventSlim();
         game.Runtime.Scenes.Source = new StalledSource(game.Runtime.Scenes.Source, "7", gate);
         manager.ladeLevel("7");

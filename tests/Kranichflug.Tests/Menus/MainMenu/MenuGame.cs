@@ -16,6 +16,13 @@ internal static class MenuGameExtensions
         button.Click();
     }
 
+    /// <summary>Waits (up to ten seconds of frames) until a button of that name is there, then presses it.</summary>
+    public static void PressWhenThere(this LevelGame game, string buttonName)
+    {
+        for (int i = 0; i < 600 && game.Runtime.Objects.Find(buttonName)?.GetComponent<Button>() is not { IsActiveAndInteractable: true }; i++) game.Frames(1);
+        game.Press(buttonName);
+    }
+
     /// <summary>The object of that name, active or not.</summary>
     public static GameObject Object(this LevelGame game, string name) =>
         FindAny(game, name) ?? throw new Xunit.Sdk.XunitException($"no object \"{name}\"");

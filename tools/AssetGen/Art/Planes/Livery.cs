@@ -13,6 +13,10 @@ internal sealed record Livery(SKColor Body, SKColor Shade, SKColor Wing, SKColor
     public static readonly Livery Enemy =
         new(Palette.EnemyGreen, Palette.EnemyGreenDark, Palette.EnemyGreenDark, Palette.Olive, Palette.MetalDark);
 
+    /// <summary>The enemy in light greys with an olive trim, for the spawner to tint.</summary>
+    public static readonly Livery EnemyLight =
+        new(Palette.LightGrey, Palette.Grey, Palette.Grey, Palette.Olive, Palette.MetalDark);
+
     public static readonly Livery Biplane = new(Palette.Gold, Palette.GoldDark, Palette.Blue, Palette.Cream, Palette.Glass);
 
     public static readonly Livery Helicopter = new(Palette.Orange, Palette.Fire, Palette.MetalDark, Palette.Cream, Palette.Glass);

@@ -27,5 +27,7 @@ internal sealed class UiSet(Lettering lettering) : ISpriteSet
         yield return new("art/ui/hand_tap", 128, 128, Badges.HandTap);
         yield return new("art/ui/pilot", Pilot.Size, Pilot.Size, Pilot.Draw);
         yield return new("art/ui/white", 4, 4, Frames.White);
+        yield return new("art/ui/chest", Chest.Width, Chest.Height, Chest.Closed);
+        yield return new("art/ui/chest_open", Chest.Width, Chest.Height, Chest.Open);
     }
 }

@@ -1,0 +1,52 @@
+using System.Collections;
+using Kranichflug.Platform.Audio;
+using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Timing;
+
+namespace Kranichflug.Combat;
+
+/// <summary>An enemy's machine gun: bursts of five or six shots ahead of its plane, with pauses between.</summary>
+public sealed class MaschinengewehrGegner : Behaviour
+{
+    private static readonly Wait ShotGap = Wait.Seconds(0.1f);
+
+    public ObjectTemplate? schuss;
+    public float schussGeschwindigkeit = 1f;
+    public RigidBody2D? rbFlugzeug;
+
+    protected override void FirstFrame()
+    {
+        // A template cannot link its own root: the gun rides on the plane it hangs under.
+        rbFlugzeug ??= Transform.Parent?.GameObject.GetComponent<RigidBody2D>();
+        if (schuss == null)
+        {
+            Log.Warning($"MaschinengewehrGegner \"{GameObject.Name}\": no shot template is set; it stays silent.");
+            return;
+        }
+        StartSequence(Bursts());
+    }
+
+    private IEnumerator Bursts()
+    {
+        var sound = GetComponent<AudioSource>();
+        while (true)
+        {
+            int n = Random.Range(4, 6);
+            for (int i = 0; i <= n; i++)
+            {
+                Fire();
+                sound?.Play();
+                yield return ShotGap;
+            }
+            yield return Wait.Seconds(Random.Range(0.5f, 2f));
+        }
+    }
+
+    private void Fire()
+    {
+        var shot = Instantiate(schuss!, Transform.Position, 0f);
+        var body = shot.GetComponent<RigidBody2D>();
+        Vector2 carrier = rbFlugzeug != null ? rbFlugzeug.Velocity : Vector2.Zero;
+        if (body != null) body.Velocity = Aim.Normalized(new Vector2(-3.3f, -carrier.Y)) * schussGeschwindigkeit;
+    }
+}
