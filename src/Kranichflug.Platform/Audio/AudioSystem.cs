@@ -66,9 +66,8 @@ public sealed partial class AudioSystem
         RefreshVolumes();
     }
 
-    /// <summary>The volume of a mixer group; the master output and unknown groups play at 1.</summary>
-    public float GroupVolume(string? group) =>
-        string.IsNullOrEmpty(group) || !groupVolumes.TryGetValue(group, out float v) ? 1f : v;
+    /// <summary>The volume of a mixer group; unknown groups play at 1. A source without a group is in the group "" (the master output).</summary>
+    public float GroupVolume(string? group) => groupVolumes.TryGetValue(group ?? "", out float v) ? v : 1f;
 
     /// <summary>Every clip the scenes and templates read so far is made ready to play.</summary>
     internal void PrepareLoadedClips()
