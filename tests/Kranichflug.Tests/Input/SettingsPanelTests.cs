@@ -132,6 +132,11 @@ public class SettingsPanelTests
         var master = game.Runtime.Objects.FindAll<VolumeRow>().Single(r => r.kind == VolumeKind.Master);
         Click(game, b => b.GameObject.Name == "Minus" && b.GameObject.Parent == master.Transform);
         Assert.Equal(full * 0.5f * 0.9f, voice.Volume, 4);
+        // A source without a mixer group is a sound effect too.
+        var ungrouped = game.Runtime.Objects.Create("Ungrouped").AddComponent<AudioSource>();
+        ungrouped.Clip = engine.Clip;
+        ungrouped.Play();
+        Assert.Equal(0.5f * 0.9f, backend.Voices[^1].Volume, 4);
         Assert.Equal(0.9f, master.bar!.FillAmount, 4);
         Assert.Equal("90 %", master.GameObject.FindDescendant("Value")!.GetComponent<Text>()!.Content);
     }
