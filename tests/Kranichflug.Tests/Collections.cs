@@ -15,6 +15,6 @@ public sealed class AllocationCollection;
 [CollectionDefinition("Timing", DisableParallelization = true)]
 public sealed class TimingCollection;
 
-/// <summary>Tests that open a real window take turns: windows drawing at once on one virtual display slow each other to a crawl.</summary>
+/// <summary>Tests that open windows on the shared virtual display, one class at a time: windows take the focus from each other.</summary>
 [CollectionDefinition("Window")]
 public sealed class WindowCollection;

@@ -78,7 +78,7 @@ public class WindowRunTests
     }
 
     /// <summary>The game's own font, so the renderer needs nothing from the system.</summary>
-    private static string CopyFonts(HostRun run)
+    internal static string CopyFonts(HostRun run)
     {
         string assets = run.PathOf("assets");
         string fonts = Path.Combine(AssetLocator.FindAssetFolder(), "fonts");
