@@ -24,14 +24,16 @@ internal sealed class KranichflugGame : Game
     private readonly FrameDriver driver;
     private readonly DisplayFollower display;
     private readonly string? screenshotFile;
+    private readonly TextureDecoder decoder;
     private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
     private bool ended;
 
-    public KranichflugGame(FrameDriver driver, HostOptions options)
+    public KranichflugGame(FrameDriver driver, HostOptions options, TextureDecoder decoder)
     {
         this.driver = driver;
+        this.decoder = decoder;
         screenshotFile = options.ScreenshotFile;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -64,7 +66,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
-        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
+        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
         renderer.Prepare(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.
