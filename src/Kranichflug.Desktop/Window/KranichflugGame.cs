@@ -29,12 +29,16 @@ internal sealed class KranichflugGame : Game
     private DeviceInput? devices;
     private int frameRate;
     private bool ended;
+    // A run of a set length or a script plays through like a headless one: several such windows on
+    // one display take the focus from each other, and a held run would never reach its end.
+    private readonly bool holdsWhenUnfocused;
 
     public KranichflugGame(FrameDriver driver, HostOptions options, TextureDecoder decoder)
     {
         this.driver = driver;
         this.decoder = decoder;
         screenshotFile = options.ScreenshotFile;
+        holdsWhenUnfocused = options.Frames == null && options.InputFile == null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.ScreenWidth,
@@ -77,7 +81,7 @@ internal sealed class KranichflugGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (ended || driver.OpenFrameIsLast) return;
-        if (display.Follow(IsActive))
+        if (display.Follow(IsActive || !holdsWhenUnfocused))
         {
             SuppressDraw();
             return;
