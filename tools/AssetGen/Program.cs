@@ -3,6 +3,9 @@ using Kranichflug.AssetGen.Art.Planes;
 using Kranichflug.AssetGen.Art.World;
 using Kranichflug.AssetGen.Art.Items;
 using Kranichflug.AssetGen.Art.Fx;
+using Kranichflug.AssetGen.Art.Boss;
+using Kranichflug.AssetGen.Art.Decor;
+using Kranichflug.AssetGen.Art.Video;
 using Kranichflug.AssetGen.Art.Ui;
 using Kranichflug.AssetGen.Art.Combat;
 using Kranichflug.AssetGen.Sound;
@@ -43,7 +46,7 @@ internal static class Program
 
     private static List<SpriteJob> AllSprites(Lettering lettering)
     {
-        ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet(), new CombatSet()];
+        ISpriteSet[] sets = [new PlaneSet(), new WorldSet(), new ItemSet(lettering), new UiSet(lettering), new FxSet(), new CombatSet(), new BossSet(), new DecorSet(), new TutorialClips()];
         var jobs = new List<SpriteJob>();
         foreach (var set in sets) jobs.AddRange(set.Sprites());
         return jobs;
@@ -51,7 +54,7 @@ internal static class Program
 
     private static List<SoundJob> AllSounds()
     {
-        ISoundSet[] sets = [new InterfaceSounds(), new RewardSounds(), new ActionSounds(), new EngineSound(), new MusicSounds(), new CombatSounds()];
+        ISoundSet[] sets = [new InterfaceSounds(), new RewardSounds(), new ActionSounds(), new EngineSound(), new MusicSounds(), new CombatSounds(), new BattleSounds()];
         var jobs = new List<SoundJob>();
         foreach (var set in sets) jobs.AddRange(set.Sounds());
         return jobs;

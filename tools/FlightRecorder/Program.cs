@@ -10,7 +10,8 @@ using Kranichflug.Tools.FlightRecorder;
 //       its stars and writes inputs/level<LEVEL>-3stars.txt; with another plane than the start
 //       plane, inputs/level<LEVEL>-<model>-3stars.txt
 //   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT [--fire]
-//       flies the heights of PROFILE ("x y" a line) through the level; --fire keeps the gun firing
+//       flies the heights of PROFILE ("x y" a line) through the level; --fire keeps the gun firing;
+//       an open-ended scene (no goal) is flown for the whole trial
 const string Usage = "usage: FlightRecorder LEVEL [--seed N] [--plane N]  |  FlightRecorder SCENE PROFILE OUTPUT [--fire]";
 int seed = 1;
 var rest = new List<string>(args);
@@ -78,6 +79,13 @@ static int RecordProfile(string scene, string profileFile, string output, bool f
         .ToList();
     var pilot = new HeightPilot(plan);
     var result = TrialFlight.Fly(scene, seed, pilot);
+    if (!result.Finished && !result.Crashed && !HasGoal(scene))
+    {
+        // An open-ended scene has no goal: the whole trial without a crash is its flight.
+        File.WriteAllLines(output, new[] { $"# Flies the open-ended scene {scene} for {result.Frame} frames without a crash; made by tools/FlightRecorder (seed {seed})." }.Concat(pilot.Events));
+        Console.WriteLine($"{result.Frame} frames flown; {pilot.Events.Count} events written to {output}");
+        return 0;
+    }
     if (!result.Finished)
     {
         Console.Error.WriteLine(result.Crashed ? $"crashed at frame {result.Frame}, x = {result.X:F2}" : "the goal was not reached");
@@ -100,6 +108,8 @@ static int Write(string file, string scene, int seed, FlightResult result, Heigh
 
 static float GoalX(string scene) => WithScene(scene, runtime => runtime.Objects.FindFirst<ZielTrigger>()?.Transform.Position.X)
     ?? throw new InvalidOperationException($"scene {scene} has no goal");
+
+static bool HasGoal(string scene) => WithScene(scene, runtime => runtime.Objects.FindFirst<ZielTrigger>() != null);
 
 static int StarCrates(string scene) => WithScene(scene, runtime => runtime.Objects.FindAll<Kranichflug.Combat.KisteStern>().Count);
 

@@ -74,7 +74,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (ended) return;
+        if (ended || driver.OpenFrameIsLast) return;
         if (display.Follow(IsActive))
         {
             SuppressDraw();

@@ -1,0 +1,74 @@
+using Kranichflug.Combat;
+using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.UI;
+using Kranichflug.Progress.Keys;
+using Kranichflug.Run;
+
+namespace Kranichflug.Tests.Levels;
+
+/// <summary>The boss level and the endless sky, flown by their recorded inputs on the real scene files.</summary>
+[Collection("Game")]
+public sealed class BossAndEndlessFlightTests
+{
+    [Fact]
+    public void TheRecordedBossFlightSinksTheShipBeforeThePlaneReachesTheGoalBehindIt()
+    {
+        using var game = new LevelGame("51", "inputs/level51-3stars.txt");
+        var ship = game.Runtime.Objects.FindFirst<PirateManager>()!;
+        var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
+        var plane = Flight.instanceFlight!;
+        float closest = float.PositiveInfinity;
+        for (int frame = 0; frame < 60 * 60 && !plane.zielErreicht; frame++)
+        {
+            game.Frames(1);
+            if (!ship.IsDefeated) closest = Math.Min(closest, goal.Transform.Position.X - plane.Transform.Position.X);
+        }
+
+        Assert.True(plane.zielErreicht);
+        Assert.True(ship.IsDefeated, "the ship sank first");
+        Assert.True(closest > 10f, $"the goal came within {closest:F1} units while the ship fought");
+        Assert.True(goal.GameObject.FindDescendant("Gate")!.ActiveSelf, "the gate shows once the ship is gone");
+        Assert.False(ship.ship_Sprite!.ActiveSelf);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void TheRecordedEndlessFlightLastsAMinuteWithABoundedScene()
+    {
+        using var game = new LevelGame("Endlos", "inputs/endless-flight.txt");
+        var hull = Flight.instanceFlight!.GetComponent<PolygonCollider>()!;
+        var spawner = game.Runtime.Objects.Find("Spawner")!;
+        var distance = game.Runtime.Objects.FindFirst<DistanceManager>()!.GetComponent<Text>()!;
+        int mostChildren = 0;
+        for (int second = 0; second < 70; second++)
+        {
+            game.Frames(60);
+            mostChildren = Math.Max(mostChildren, spawner.Transform.ChildCount);
+        }
+
+        Assert.True(hull.Enabled, "no crash");
+        Assert.EndsWith(" m", distance.Content);
+        Assert.InRange(int.Parse(distance.Content[..^2]), 300, 400);
+        // A turbine or crates every three seconds, each gone once the camera is 25 units past it.
+        Assert.InRange(mostChildren, 2, 20);
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void ACrashStoresTheRunsCountEvenBelowTheOneStoredBefore()
+    {
+        using var game = new LevelGame("Endlos");
+        game.Runtime.Settings.SetInt(SaveKeys.MaxDistance, 100_000);
+        var counter = game.Runtime.Objects.FindFirst<Pointcounter>()!.GetComponent<Text>()!;
+        game.Runtime.Input.Source = Platform.Input.ScriptedInput.Parse(["5 key Space down", "6 key Space up"]);
+        var hull = Flight.instanceFlight!.GetComponent<PolygonCollider>()!;
+        for (int frame = 0; frame < 60 * 60 && hull.Enabled; frame++) game.Frames(1);
+        game.Frames(1);
+
+        Assert.False(hull.Enabled, "the unsteered plane sinks into the ground");
+        int stored = game.Runtime.Settings.GetInt(SaveKeys.MaxDistance);
+        Assert.InRange(stored, 1, 1000);
+        // Stored in the frame the run ended, when the label showed the count of the frame before.
+        Assert.InRange(int.Parse(counter.Content) - stored, 0, 1);
+    }
+}
