@@ -9,6 +9,12 @@ if (mode == "micro")
     return 0;
 }
 
+if (mode == "load")
+{
+    LoadBenchmark.Run();
+    return 0;
+}
+
 int errors = 0;
 foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))
 {
