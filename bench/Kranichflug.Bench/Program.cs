@@ -9,12 +9,6 @@ if (mode == "micro")
     return 0;
 }
 
-if (mode == "load")
-{
-    LoadBenchmark.Run();
-    return 0;
-}
-
 int errors = 0;
 foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))
 {
@@ -22,4 +16,5 @@ foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(
     Console.WriteLine(result);
     errors += result.Errors;
 }
+if (mode is "scenes" or "load") LoadBenchmark.Run();
 return errors == 0 ? 0 : 1;
