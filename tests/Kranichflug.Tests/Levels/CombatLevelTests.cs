@@ -20,6 +20,65 @@ public class CombatLevelTests
         for (int i = 0; i < 60 * 60 && Flight.instanceFlight!.Transform.Position.X < x; i++) game.Frames(1);
     }
 
+    [Theory]
+    [InlineData("2")]
+    [InlineData("3")]
+    [InlineData("4")]
+    [InlineData("5")]
+    [InlineData("6")]
+    [InlineData("7")]
+    [InlineData("8")]
+    [InlineData("9")]
+    [InlineData("10")]
+    public void EachLevelsRecordingFliesToItsGoalWithAllThreeStars(string level)
+    {
+        using var game = new LevelGame(level, $"inputs/level{level}-3stars.txt");
+        var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
+        for (int i = 0; i < 60 * 60 && !goal.finishPanel!.ActiveSelf; i++) game.Frames(1);
+
+        Assert.True(goal.finishPanel!.ActiveSelf, "the finish panel never showed");
+        var settings = game.Runtime.Settings;
+        Assert.Equal(1, settings.GetInt(level + "4"));
+        for (int star = 1; star <= 3; star++) Assert.True(settings.HasKey(level + star), $"star {star} was not taken");
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+
+    private static int Launches(LevelGame game) =>
+        game.Runtime.Log.Lines.Count(l => l.Text.StartsWith("Random Pos Y = ", StringComparison.Ordinal));
+
+    [Fact]
+    public void TheSquadronOfLevel2LaunchesPairsOnlyWhileThePlaneCrossesItsStretch()
+    {
+        using var game = new LevelGame("2", "inputs/level2-3stars.txt");
+        FlyTo(game, 79f);
+        Assert.Equal(0, Launches(game));
+        FlyTo(game, 104f);
+        int launched = Launches(game);
+        Assert.InRange(launched, 3, 6);
+        FlyTo(game, 130f);
+        Assert.Equal(launched, Launches(game));
+        // Those left behind are switched off by the area trailing the plane.
+        Assert.All(game.Runtime.Objects.FindAll<GegnerFlugzeug>(), e => Assert.True(e.Transform.Position.X > 124f));
+    }
+
+    [Fact]
+    public void SlowMotionInLevel5EasesBackToNormalPlayWithTheNormalPhysicsStep()
+    {
+        using var game = new LevelGame("5", "inputs/level5-3stars.txt");
+        var clock = game.Runtime.Clock;
+        float slowest = float.MaxValue;
+        FlyTo(game, 60f);
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            game.Frames(1);
+            slowest = MathF.Min(slowest, clock.TimeScale);
+        }
+        Assert.True(game.Runtime.Log.Contains("Start_SlowMotion"));
+        Assert.InRange(slowest, 0.5f, 0.51f);
+        Assert.Equal(PauseMenu.PlayTimeScale, clock.TimeScale);
+        Assert.Equal(0.02f, clock.PhysicsStepLength, 5);
+    }
+
     [Fact]
     public void TheFirstCannonOfLevel4FiresBallsAtThePlaneComingNear()
     {
