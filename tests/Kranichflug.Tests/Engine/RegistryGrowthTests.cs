@@ -8,8 +8,8 @@ namespace Kranichflug.Tests.Engine;
 /// <summary>
 /// Scene changes and searches keep their cost in proportion to the work. Eight times the crates
 /// take about eight times as long to tear down (up to twice that where the machine's caches run
-/// out); a removal that shifted one of our lists would take sixty times as long. A search by tag
-/// or an activity check does not grow with the rest of the scene.
+/// out); a removal that shifted one of our lists would take sixty times as long. A search by tag,
+/// an activity check or a frame's sound does not grow with the rest of the scene.
 /// </summary>
 [Collection("Timing")]
 public class RegistryGrowthTests
@@ -99,5 +99,21 @@ public class RegistryGrowthTests
             });
         });
         Assert.True(ratio < FlatLimit, $"{query} took {ratio:F2} times as long in a scene {Large / Small} times the size");
+    }
+
+    [Fact]
+    public void AFrameDoesNotGrowWithQuietSoundSources()
+    {
+        double ratio = Growth.Ratio(Small, Large, count =>
+        {
+            using var game = new TestGame();
+            var clip = new AudioClip("sounds/Engine", "Engine.wav", 60f);
+            for (int i = 0; i < count; i++) game.Runtime.Objects.Create("Kiste").AddComponent<AudioSource>().Clip = clip;
+            game.Runtime.Objects.Create("Motor").AddComponent<AudioSource>().Clip = clip;
+            game.Runtime.Objects.Find("Motor")!.GetComponent<AudioSource>()!.Play();
+            game.Frames(2);
+            return Growth.Seconds(() => game.Frames(2_000));
+        });
+        Assert.True(ratio < FlatLimit, $"frames took {ratio:F2} times as long with {Large / Small} times the quiet sources");
     }
 }
