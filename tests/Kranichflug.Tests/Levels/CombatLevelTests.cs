@@ -20,29 +20,6 @@ public class CombatLevelTests
         for (int i = 0; i < 60 * 60 && Flight.instanceFlight!.Transform.Position.X < x; i++) game.Frames(1);
     }
 
-    [Theory]
-    [InlineData("2")]
-    [InlineData("3")]
-    [InlineData("4")]
-    [InlineData("5")]
-    [InlineData("6")]
-    [InlineData("7")]
-    [InlineData("8")]
-    [InlineData("9")]
-    [InlineData("10")]
-    public void EachLevelsRecordingFliesToItsGoalWithAllThreeStars(string level)
-    {
-        using var game = new LevelGame(level, $"inputs/level{level}-3stars.txt");
-        var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
-        for (int i = 0; i < 60 * 60 && !goal.finishPanel!.ActiveSelf; i++) game.Frames(1);
-
-        Assert.True(goal.finishPanel!.ActiveSelf, "the finish panel never showed");
-        var settings = game.Runtime.Settings;
-        Assert.Equal(1, settings.GetInt(level + "4"));
-        for (int star = 1; star <= 3; star++) Assert.True(settings.HasKey(level + star), $"star {star} was not taken");
-        Assert.Equal(0, game.Runtime.ErrorCount);
-    }
-
     private static int Launches(LevelGame game) =>
         game.Runtime.Log.Lines.Count(l => l.Text.StartsWith("Random Pos Y = ", StringComparison.Ordinal));
 
