@@ -72,3 +72,30 @@ public sealed class BossAndEndlessFlightTests
         Assert.InRange(int.Parse(counter.Content) - stored, 0, 1);
     }
 }
+
+/// <summary>The coin level flown by its recording: it pays its coins and starts the next wait.</summary>
+[Collection("Game")]
+public sealed class CoinLevelFlightTests
+{
+    [Fact]
+    public void TheRecordedCoinFlightPaysItsCoinsStartsTheNextWaitAndReleasesABalloonRig()
+    {
+        using var game = new LevelGame("999", "inputs/level999-3stars.txt");
+        var settings = game.Runtime.Settings;
+        string waitBefore = Kranichflug.Progress.Save.CoinRecord.Read(settings.GetString(SaveKeys.MuenzenID)).TimeText;
+        int coinsBefore = Kranichflug.Progress.Save.LocalSave.instance!.getMuenzen();
+        var rigs = game.Runtime.Objects.FindAll<Kranichflug.Decor.Loon>().Select(l => l.GameObject).ToList();
+        var plane = Flight.instanceFlight!;
+        for (int frame = 0; frame < 60 * 60 && !plane.zielErreicht; frame++) game.Frames(1);
+        game.Frames(4 * 60);
+
+        Assert.True(plane.zielErreicht);
+        int paid = Kranichflug.Progress.Save.LocalSave.instance!.getMuenzen() - coinsBefore;
+        Assert.True(paid >= 30, $"the coin level paid {paid} coins");
+        Assert.NotEqual(waitBefore, Kranichflug.Progress.Save.CoinRecord.Read(settings.GetString(SaveKeys.MuenzenID)).TimeText);
+        Assert.Equal(2, rigs.Count);
+        // The flight takes the first balloon's coin; the rig lets go of it and goes.
+        Assert.True(rigs[0].IsDestroyed, "the first balloon rig let go and went");
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+}
