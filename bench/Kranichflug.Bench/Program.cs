@@ -10,7 +10,7 @@ if (mode == "micro")
 }
 
 int errors = 0;
-foreach (var benchmark in SceneBenchmarks.All(mode))
+foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))
 {
     var result = benchmark.Run();
     Console.WriteLine(result);

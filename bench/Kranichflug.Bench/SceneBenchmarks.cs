@@ -26,7 +26,7 @@ internal static class SceneBenchmarks
                     RepositoryFile("inputs/level1-goal-firing.txt"));
     }
 
-    private static string RepositoryFile(string relative)
+    public static string RepositoryFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Kranichflug.slnx"))) return Path.Combine(dir.FullName, relative);

@@ -14,3 +14,7 @@ public sealed class AllocationCollection;
 /// <summary>Tests that compare the time of two sizes of the same work, run apart so other tests do not skew one side.</summary>
 [CollectionDefinition("Timing", DisableParallelization = true)]
 public sealed class TimingCollection;
+
+/// <summary>Tests that open windows on the shared virtual display, one class at a time: windows take the focus from each other.</summary>
+[CollectionDefinition("Window")]
+public sealed class WindowCollection;

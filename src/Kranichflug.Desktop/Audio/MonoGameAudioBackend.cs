@@ -8,6 +8,10 @@ namespace Kranichflug.Desktop.Audio;
 /// <summary>
 /// Sound through MonoGame's OpenAL device: one loaded sound effect per WAV file, one sound effect
 /// instance per voice. A clip that cannot be loaded plays silent with a warning.
+/// OpenAL is called from the thread that opened the device only, and everything made on it is
+/// released there, voices before their sounds, before the window closes the device: a source or
+/// buffer left to a finalizer (another thread, at any moment, perhaps after the device is gone)
+/// can bring down the process inside the library.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -16,7 +20,10 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private readonly Log log;
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
+    private readonly HashSet<MonoGameVoice> voices = new();
+    private readonly int deviceThread = Environment.CurrentManagedThreadId;
     private bool limitWarned;
+    private bool closed;
 
     private MonoGameAudioBackend(Log log) => this.log = log;
 
@@ -46,11 +53,22 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
-        var effect = EffectOf(clip);
-        return effect == null ? new SilentVoice(clip.LengthSeconds) : new MonoGameVoice(this, effect);
+        if (Environment.CurrentManagedThreadId != deviceThread)
+            throw new InvalidOperationException("Sounds are played from the game's main thread only.");
+        var effect = closed ? null : EffectOf(clip);
+        if (effect == null) return new SilentVoice(clip.LengthSeconds);
+        var voice = new MonoGameVoice(this, effect);
+        voices.Add(voice);
+        return voice;
     }
 
-    public void Prepare(AudioClip clip) => EffectOf(clip);
+    /// <summary>Loads the clip now; asked from another thread (a scene read in the background), it waits for its first play.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!closed && Environment.CurrentManagedThreadId == deviceThread) EffectOf(clip);
+    }
+
+    internal void OnVoiceDisposed(MonoGameVoice voice) => voices.Remove(voice);
 
     internal void OnInstanceLimitReached()
     {
@@ -76,8 +94,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return effect;
     }
 
+    /// <summary>Stops and releases every voice, then every sound; later voices are silent.</summary>
     public void Dispose()
     {
+        if (closed) return;
+        closed = true;
+        foreach (var voice in voices.ToArray()) voice.Dispose();
+        voices.Clear();
         foreach (var effect in effects.Values) effect?.Dispose();
         effects.Clear();
     }

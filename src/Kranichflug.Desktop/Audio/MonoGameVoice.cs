@@ -88,7 +88,13 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     public void Dispose()
     {
-        instance?.Dispose();
-        instance = null;
+        if (instance != null)
+        {
+            // Stopped first: the library releases a playing source less safely than a stopped one.
+            instance.Stop();
+            instance.Dispose();
+            instance = null;
+        }
+        backend.OnVoiceDisposed(this);
     }
 }

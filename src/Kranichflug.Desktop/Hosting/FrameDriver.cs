@@ -63,6 +63,9 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
 
     public bool IsOver => runtime.QuitRequested || FramesRun >= frameLimit || stopSignals.Requested;
 
+    /// <summary>The open frame is the run's last: the window waits to draw it rather than catch up past it.</summary>
+    public bool OpenFrameIsLast => frameOpen && (runtime.QuitRequested || FramesRun + 1 >= frameLimit || stopSignals.Requested);
+
     /// <summary>An error that escaped the engine's own handling ends the run as failed.</summary>
     public void ReportCrash(Exception e) => runtime.ReportError($"Unhandled error: {e}");
 

@@ -1,5 +1,6 @@
 using Kranichflug.Desktop.Audio;
 using Kranichflug.Desktop.CommandLine;
+using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Scenes;
 
@@ -36,8 +37,18 @@ internal static class GameBootstrap
     /// <summary>Ends what <see cref="Start"/> opened: the audio device and the runtime with its data folder.</summary>
     public static void Close(GameRuntime runtime)
     {
-        (runtime.Audio.Backend as IDisposable)?.Dispose();
+        CloseAudio(runtime);
         runtime.Dispose();
+    }
+
+    /// <summary>Releases every voice and sound of the device, on this thread; the game plays on silent. Safe to call twice.</summary>
+    public static void CloseAudio(GameRuntime runtime)
+    {
+        var device = runtime.Audio.Backend;
+        if (device is SilentAudioBackend) return;
+        // Swapping the backend lets every source drop its voice first.
+        runtime.Audio.Backend = new SilentAudioBackend();
+        (device as IDisposable)?.Dispose();
     }
 
     private static GameRuntime CreateRuntime(HostOptions options)

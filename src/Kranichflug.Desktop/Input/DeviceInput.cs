@@ -41,7 +41,7 @@ internal sealed class DeviceInput : IInputSource, IDisposable
         }
         Array.Clear(pressedSinceSample);
         // Alt+Enter belongs to the window (full screen), not to the focused button.
-        if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))
+        if (into.KeysHeld[(int)Key.LeftAlt] || into.KeysHeld[(int)Key.RightAlt])
             into.KeysHeld[(int)Key.Enter] = into.KeysTapped[(int)Key.Enter] = false;
 
         var mouse = Mouse.GetState();

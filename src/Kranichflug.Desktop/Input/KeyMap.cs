@@ -36,6 +36,15 @@ internal static class KeyMap
         map[(int)Key.F11] = Keys.F11;
         for (int i = 0; i < 26; i++) map[(int)Key.A + i] = Keys.A + i;
         for (int i = 0; i < 10; i++) map[(int)Key.D0 + i] = Keys.D0 + i;
+        map[(int)Key.LeftAlt] = Keys.LeftAlt;
+        map[(int)Key.RightAlt] = Keys.RightAlt;
+        map[(int)Key.Home] = Keys.Home;
+        map[(int)Key.End] = Keys.End;
+        map[(int)Key.PageUp] = Keys.PageUp;
+        map[(int)Key.PageDown] = Keys.PageDown;
+        map[(int)Key.Insert] = Keys.Insert;
+        map[(int)Key.Delete] = Keys.Delete;
+        for (int i = 0; i < 10; i++) map[(int)Key.NumPad0 + i] = Keys.NumPad0 + i;
         return map;
     }
 }

@@ -28,11 +28,15 @@ internal sealed class KranichflugGame : Game
     private DeviceInput? devices;
     private int frameRate;
     private bool ended;
+    // A run of a set length or a script plays through like a headless one: several such windows on
+    // one display take the focus from each other, and a held run would never reach its end.
+    private readonly bool holdsWhenUnfocused;
 
     public KranichflugGame(FrameDriver driver, HostOptions options)
     {
         this.driver = driver;
         screenshotFile = options.ScreenshotFile;
+        holdsWhenUnfocused = options.Frames == null && options.InputFile == null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.ScreenWidth,
@@ -74,8 +78,8 @@ internal sealed class KranichflugGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (ended) return;
-        if (display.Follow(IsActive))
+        if (ended || driver.OpenFrameIsLast) return;
+        if (display.Follow(IsActive || !holdsWhenUnfocused))
         {
             SuppressDraw();
             return;

@@ -11,22 +11,27 @@ internal static class WindowRunner
         KranichflugGame? game = null;
         try
         {
-            game = new KranichflugGame(driver, options);
-            game.Run();
-        }
-        catch (Exception e) when (game == null || !game.Opened)
-        {
-            error.WriteLine(Display.OpenFailedMessage(e.Message));
-            return ExitCodes.Failure;
-        }
-        catch (Exception e)
-        {
-            driver.ReportCrash(e);
+            try
+            {
+                game = new KranichflugGame(driver, options);
+                game.Run();
+            }
+            catch (Exception e) when (game == null || !game.Opened)
+            {
+                error.WriteLine(Display.OpenFailedMessage(e.Message));
+                return ExitCodes.Failure;
+            }
+            catch (Exception e)
+            {
+                driver.ReportCrash(e);
+            }
+            return driver.Finish();
         }
         finally
         {
+            // The quit may still play or stop sounds; then the sounds go, and only then the window, which closes the device.
+            GameBootstrap.CloseAudio(driver.Runtime);
             game?.Dispose();
         }
-        return driver.Finish();
     }
 }

@@ -122,6 +122,7 @@ public sealed class AudioSource : Component
         main.Voice.SetVolume(OutputVolume());
         state = PlayState.Playing;
         main.Restart(MayBeHeard);
+        Audio.OnSounding(this);
     }
 
     public void Pause()
@@ -152,7 +153,14 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled) return;
         float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
         oneShots.Start(Audio.Backend.CreateVoice(oneShotClip), scale, pitch, OutputVolume(), MayBeHeard);
+        Audio.OnSounding(this);
     }
+
+    /// <summary>Neither its clip nor a one-shot plays or holds: nothing to advance until it is played again.</summary>
+    internal bool IsSilent => state == PlayState.Stopped && oneShots.IsEmpty;
+
+    /// <summary>Kept by the audio system: whether the source is on its list of sources that sound.</summary>
+    internal bool OnSoundingList { get; set; }
 
     internal void Advance(float realSeconds)
     {

@@ -9,6 +9,8 @@ namespace Kranichflug.Platform.Audio;
 public sealed partial class AudioSystem
 {
     private readonly BatchRemovalList<AudioSource> sources = new();
+    // Only these are advanced each frame; a level's thousands of quiet sources cost nothing.
+    private readonly BatchRemovalList<AudioSource> sounding = new();
     private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
     private IAudioBackend backend = new SilentAudioBackend();
     private float volume = 1f;
@@ -64,9 +66,8 @@ public sealed partial class AudioSystem
         RefreshVolumes();
     }
 
-    /// <summary>The volume of a mixer group; the master output and unknown groups play at 1.</summary>
-    public float GroupVolume(string? group) =>
-        string.IsNullOrEmpty(group) || !groupVolumes.TryGetValue(group, out float v) ? 1f : v;
+    /// <summary>The volume of a mixer group; unknown groups play at 1. A source without a group is in the group "" (the master output).</summary>
+    public float GroupVolume(string? group) => groupVolumes.TryGetValue(group ?? "", out float v) ? v : 1f;
 
     /// <summary>Every clip the scenes and templates read so far is made ready to play.</summary>
     internal void PrepareLoadedClips()
@@ -78,12 +79,37 @@ public sealed partial class AudioSystem
 
     internal void Register(AudioSource source) => sources.Add(source);
 
-    internal void Unregister(AudioSource source) => sources.Remove(source);
+    internal void Unregister(AudioSource source)
+    {
+        sources.Remove(source);
+        LeaveSounding(source);
+    }
+
+    /// <summary>A source started its clip or a one-shot.</summary>
+    internal void OnSounding(AudioSource source)
+    {
+        if (source.OnSoundingList) return;
+        source.OnSoundingList = true;
+        sounding.Add(source);
+    }
 
     /// <summary>Once a frame, with the real time that passed since the last one.</summary>
     internal void Advance(float realSeconds)
     {
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(realSeconds);
+        // Backwards: a source that fell silent leaves the list, and what comes before it keeps its place.
+        for (int i = sounding.Count - 1; i >= 0; i--)
+        {
+            var source = sounding[i];
+            source.Advance(realSeconds);
+            if (source.IsSilent) LeaveSounding(source);
+        }
+    }
+
+    private void LeaveSounding(AudioSource source)
+    {
+        if (!source.OnSoundingList) return;
+        source.OnSoundingList = false;
+        sounding.Remove(source);
     }
 
     private void RefreshVolumes()

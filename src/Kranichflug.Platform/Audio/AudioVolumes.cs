@@ -7,7 +7,8 @@ public enum VolumeKind { Master, Music, Effects }
 
 /// <summary>
 /// The player's volumes in percent, stored under "Audio.Master", "Audio.Music" and "Audio.Effects"
-/// and applied at once: master to every source, music and effects to the mixer groups of those names.
+/// and applied at once: master to every source, music to the mixer group "Music", effects to the
+/// group "Effects" and to sources without a group, which are all sound effects.
 /// </summary>
 public sealed class AudioVolumes
 {
@@ -48,7 +49,10 @@ public sealed class AudioVolumes
         {
             case VolumeKind.Master: audio.MasterVolume = factor; break;
             case VolumeKind.Music: audio.SetGroupVolume(MusicGroup, factor); break;
-            default: audio.SetGroupVolume(EffectsGroup, factor); break;
+            default:
+                audio.SetGroupVolume(EffectsGroup, factor);
+                audio.SetGroupVolume("", factor);
+                break;
         }
     }
 }

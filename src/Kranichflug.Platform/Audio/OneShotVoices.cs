@@ -5,6 +5,8 @@ internal sealed class OneShotVoices
 {
     private readonly List<AudioChannel> shots = new();
 
+    public bool IsEmpty => shots.Count == 0;
+
     public void Start(IAudioVoice voice, float volumeScale, float speed, float baseVolume, bool audible)
     {
         var shot = new AudioChannel(voice, volumeScale);

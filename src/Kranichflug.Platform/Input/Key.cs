@@ -9,6 +9,8 @@ public enum Key
     Escape, Enter, Backspace, Tab, F11,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    LeftAlt, RightAlt, Home, End, PageUp, PageDown, Insert, Delete,
+    NumPad0, NumPad1, NumPad2, NumPad3, NumPad4, NumPad5, NumPad6, NumPad7, NumPad8, NumPad9,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -58,10 +58,11 @@ public abstract partial class Collider
     }
 
     /// <summary>Per-step upkeep before the world step: layer and scale changes and, for a body of its own, script moves.</summary>
-    internal void PrepareStep()
+    /// <summary>Each step, with the layer matrix's version handed in, as thousands of colliders ask.</summary>
+    internal void PrepareStep(int filterVersion)
     {
         if (fixtureBody == null) return;
-        if (GameObject.Layer != appliedLayer || Physics.Layers.Version != appliedFilterVersion) ApplyFilter();
+        if (GameObject.Layer != appliedLayer || filterVersion != appliedFilterVersion) ApplyFilter();
         if (Transform.PoseVersion == syncedPoseVersion) return;
         syncedPoseVersion = Transform.PoseVersion;
         if (Transform.LossyScale != builtScale)

@@ -79,7 +79,8 @@ public sealed partial class PhysicsWorld
         Vector2 gravity = World.Gravity;
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].IsSimulating) bodies[i].PrepareStep(seconds, gravity);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].PrepareStep();
+        int filterVersion = Layers.Version;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PrepareStep(filterVersion);
 
         WorldStepping?.Invoke(World);
         long started = Stopwatch.GetTimestamp();
@@ -88,14 +89,14 @@ public sealed partial class PhysicsWorld
         StepCount++;
 
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating) tunnelGuard.Guard(bodies[i]);
+            if (bodies[i].IsSimulating && !bodies[i].RestedThroughStep) tunnelGuard.Guard(bodies[i]);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating && bodies[i].Kind != BodyKind.Static) bodies[i].FinishStep();
+            if (bodies[i].IsSimulating && bodies[i].Kind != BodyKind.Static && !bodies[i].RestedThroughStep) bodies[i].FinishStep();
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].IsSimulating) bodies[i].RecordSyncedPose();
         RunPendingRebuilds();
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating) sweep.Trace(bodies[i]);
+            if (bodies[i].IsSimulating && !bodies[i].RestedThroughStep) sweep.Trace(bodies[i]);
         delivery.Deliver(StepCount);
     }
 

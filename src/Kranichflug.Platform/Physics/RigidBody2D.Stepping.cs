@@ -20,11 +20,24 @@ public sealed partial class RigidBody2D
     /// <summary>Where the centre of mass was before the last world step.</summary>
     internal Vector2 StepStartCenter { get; private set; }
 
+    private bool resting;
+
     internal bool IsSimulating => Body != null && Body.Enabled;
+
+    /// <summary>Asleep before the step and still asleep after it, untouched by scripts: nothing to check or write back.</summary>
+    internal bool RestedThroughStep => resting && !Body!.Awake;
 
     internal void PrepareStep(float seconds, Vector2 gravity)
     {
         var body = Body!;
+        resting = !body.Awake && !hasMoveTarget && Transform.PoseVersion == syncedPoseVersion;
+        if (resting)
+        {
+            // Kept in case a contact wakes it during the step: the checks after the step start from here.
+            stepStartPosition = body.Position;
+            StepStartCenter = body.WorldCenter;
+            return;
+        }
         if (Transform.PoseVersion != syncedPoseVersion)
         {
             syncedPoseVersion = Transform.PoseVersion;

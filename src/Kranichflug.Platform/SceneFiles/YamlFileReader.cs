@@ -38,6 +38,12 @@ internal static class YamlFileReader
             errors.Add(parser.Current?.Start.Line ?? 1, "YAML syntax error: an unclosed [ or { or an unfinished value");
             return null;
         }
+        catch (ArgumentException)
+        {
+            // And this way on an event where a value should be (such as a second document's start inside a list).
+            errors.Add(parser.Current?.Start.Line ?? 1, "YAML syntax error: a value is missing here");
+            return null;
+        }
         if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode mapping)
         {
             errors.Add(stream.Documents.Count == 0 ? 1 : stream.Documents[0].RootNode.Start.Line,

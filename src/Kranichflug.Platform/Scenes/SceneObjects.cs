@@ -169,7 +169,8 @@ public sealed class SceneObjects
         {
             var doomed = roots.ToArray();
             roots.Clear();
-            for (int i = doomed.Length - 1; i >= 0; i--) Destroy(doomed[i]);
+            // Front first: Aether finds a body to remove from the front of its list, so this order costs it least.
+            foreach (var root in doomed) Destroy(root);
         }
     }
 

@@ -16,6 +16,11 @@ public sealed class UiFocus
     private readonly GameRuntime runtime;
     private readonly FocusTargets targets;
     private FocusTarget? current;
+    private Vector2 heldDirection;
+    private float heldFor;
+
+    /// <summary>A direction held down repeats after this long, then at this rate, as keys do in a text field.</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
 
     internal UiFocus(GameRuntime runtime, UiInput ui)
     {
@@ -53,7 +58,7 @@ public sealed class UiFocus
             return;
         }
         if (Held) return;
-        bool step = StepPressed(input, out var direction, out int tab);
+        bool step = StepPressed(input, out var direction, out int tab) || Repeats(input, ref direction);
         bool activate = ActivatePressed(input);
         if (step || activate || AnyKeyOrPadButtonDown(input)) Shows = true;
         if (!Shows) return;
@@ -78,6 +83,24 @@ public sealed class UiFocus
         if (activate) list[at].Button.Click();
     }
 
+    /// <summary>A press starts the wait for the repeat; holding on past it steps again and again.</summary>
+    private bool Repeats(InputState input, ref Vector2 direction)
+    {
+        var held = DirectionOf(input, justPressed: false);
+        if (direction != Vector2.Zero || held != heldDirection)
+        {
+            heldDirection = direction != Vector2.Zero ? direction : held;
+            heldFor = 0f;
+            return false;
+        }
+        if (held == Vector2.Zero) return false;
+        heldFor += runtime.Clock.RealFrameTime;
+        if (heldFor < RepeatDelay) return false;
+        heldFor -= RepeatInterval;
+        direction = held;
+        return true;
+    }
+
     private static int DefaultIndex(List<FocusTarget> list)
     {
         for (int i = 0; i < list.Count; i++)
@@ -98,11 +121,29 @@ public sealed class UiFocus
         direction = Vector2.Zero;
         if (input.GetDeviceKeyDown(Key.Tab))
             tab = input.GetDeviceKey(Key.LeftShift) || input.GetDeviceKey(Key.RightShift) ? -1 : 1;
-        else if (input.GetDeviceKeyDown(Key.Up) || input.GetPadDown(PadControl.DPadUp) || input.GetPadDown(PadControl.LeftStickUp)) direction = Vector2.UnitY;
-        else if (input.GetDeviceKeyDown(Key.Down) || input.GetPadDown(PadControl.DPadDown) || input.GetPadDown(PadControl.LeftStickDown)) direction = -Vector2.UnitY;
-        else if (input.GetDeviceKeyDown(Key.Left) || input.GetPadDown(PadControl.DPadLeft) || input.GetPadDown(PadControl.LeftStickLeft)) direction = -Vector2.UnitX;
-        else if (input.GetDeviceKeyDown(Key.Right) || input.GetPadDown(PadControl.DPadRight) || input.GetPadDown(PadControl.LeftStickRight)) direction = Vector2.UnitX;
+        else direction = DirectionOf(input, justPressed: true);
         return tab != 0 || direction != Vector2.Zero;
+    }
+
+    private static readonly (Vector2 Direction, Key Key, PadControl DPad, PadControl Stick)[] Directions =
+    [
+        (Vector2.UnitY, Key.Up, PadControl.DPadUp, PadControl.LeftStickUp),
+        (-Vector2.UnitY, Key.Down, PadControl.DPadDown, PadControl.LeftStickDown),
+        (-Vector2.UnitX, Key.Left, PadControl.DPadLeft, PadControl.LeftStickLeft),
+        (Vector2.UnitX, Key.Right, PadControl.DPadRight, PadControl.LeftStickRight),
+    ];
+
+    /// <summary>The arrow, D-pad or stick direction pressed this frame, or held; zero for none.</summary>
+    private static Vector2 DirectionOf(InputState input, bool justPressed)
+    {
+        foreach (var (direction, key, dpad, stick) in Directions)
+        {
+            bool on = justPressed
+                ? input.GetDeviceKeyDown(key) || input.GetPadDown(dpad) || input.GetPadDown(stick)
+                : input.GetDeviceKey(key) || input.GetPad(dpad) || input.GetPad(stick);
+            if (on) return direction;
+        }
+        return Vector2.Zero;
     }
 
     private static bool ActivatePressed(InputState input) =>

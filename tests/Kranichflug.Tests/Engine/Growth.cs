@@ -3,12 +3,14 @@ using System.Diagnostics;
 namespace Kranichflug.Tests.Engine;
 
 /// <summary>
-/// How the time of a piece of work grows with its size: the best of a few runs at each size, so a
-/// busy moment of the machine does not pass for growth.
+/// How the time of a piece of work grows with its size: the best of a few runs at each size, each
+/// on a freshly collected heap and without collections while timed, so a busy moment of the
+/// machine or the garbage collector does not pass for growth.
 /// </summary>
 internal static class Growth
 {
-    private const int Runs = 3;
+    private const int Runs = 7;
+    private const long NoCollectionBytes = 200L * 1024 * 1024;
 
     /// <summary>The time at <paramref name="large"/> over the time at <paramref name="small"/>; <paramref name="timed"/> returns the seconds of the part it measures.</summary>
     public static double Ratio(int small, int large, Func<int, double> timed)
@@ -20,9 +22,21 @@ internal static class Growth
     /// <summary>Seconds of an action, for <see cref="Ratio"/>.</summary>
     public static double Seconds(Action action)
     {
-        var watch = Stopwatch.StartNew();
-        action();
-        return watch.Elapsed.TotalSeconds;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // No collection inside the timed part: its cost grows with the whole heap, not with the work.
+        bool quiet = GC.TryStartNoGCRegion(NoCollectionBytes);
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            action();
+            return watch.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            if (quiet && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
     }
 
     private static double Best(int size, Func<int, double> timed)

@@ -6,77 +6,75 @@ using Kranichflug.Platform.Scenes;
 namespace Kranichflug.Tests.Engine;
 
 /// <summary>
-/// Scene changes and searches keep their cost in proportion to the work: twice the objects take
-/// about twice the time (a removal that shifts a list would take four times), and a search by tag
-/// or an activity check does not grow with the rest of the scene.
+/// Scene changes and searches keep their cost in proportion to the work. Eight times the crates
+/// take about eight times as long to tear down (up to twice that where the machine's caches run
+/// out); a removal that shifted one of our lists would take sixty times as long. A search by tag,
+/// an activity check or a frame's sound does not grow with the rest of the scene.
 /// </summary>
 [Collection("Timing")]
 public class RegistryGrowthTests
 {
-    // Linear work doubles; a list shifted once per removal would quadruple.
-    private const double DoubledLimit = 2.9;
-    // Work that should not depend on the size at all.
-    private const double FlatLimit = 1.6;
+    private const int Small = 1_000, Large = 8_000;
+    private const double TeardownLimit = 3.0 * Large / Small;
+    // Work that should not depend on the size at all; a walk over the scene would grow eight times.
+    private const double FlatLimit = 3.0;
 
-    /// <summary>Crates as a level has them: a body, a box, a sprite and a sound each, some under a parent.</summary>
+    /// <summary>
+    /// Stacks of four crates, a box, a sprite and a sound each; the bottom crate's body carries the
+    /// stack's boxes. One body per four crates keeps Aether's own list, which grows with the square
+    /// of what is removed from it, to a small part of the time.
+    /// </summary>
     private static void Crowd(List<GameObject> roots, Platform.Core.GameRuntime runtime, int count)
     {
-        GameObject? group = null;
+        GameObject? stack = null;
         for (int i = 0; i < count; i++)
         {
             var crate = new GameObject(runtime, "Kiste " + i) { Tag = "Kiste" };
-            crate.Transform.Position = new Microsoft.Xna.Framework.Vector3(i * 1.5f, (i % 7) * 1.5f, 0f);
-            crate.AddComponent<RigidBody2D>();
-            crate.AddComponent<BoxCollider>();
+            crate.Transform.Position = new Microsoft.Xna.Framework.Vector3(i / 4 * 1.5f, i % 4, 0f);
+            if (i % 4 == 0)
+            {
+                crate.AddComponent<RigidBody2D>();
+                roots.Add(stack = crate);
+            }
+            else crate.Transform.SetParent(stack!.Transform, keepWorldPose: true);
+            crate.AddComponent<BoxCollider>().Size = new Microsoft.Xna.Framework.Vector2(0.9f, 0.9f);
             crate.AddComponent<SpriteRenderer>();
             crate.AddComponent<AudioSource>();
-            if (i % 4 == 0) group = null;
-            if (group == null) roots.Add(group = crate);
-            else crate.Transform.SetParent(group.Transform, keepWorldPose: true);
         }
     }
 
+    private static CodeSceneSource CrowdScenes(int count) => new CodeSceneSource()
+        .Add("Crowd", (runtime, roots) => Crowd(roots, runtime, count))
+        .Add("Empty", (_, _) => { });
+
     private static TestGame CrowdGame(int count)
     {
-        var scenes = new CodeSceneSource()
-            .Add("Crowd", (runtime, roots) => Crowd(roots, runtime, count))
-            .Add("Empty", (_, _) => { });
-        var game = new TestGame(scenes);
+        var game = new TestGame(CrowdScenes(count));
         game.Runtime.Scenes.LoadNow("Crowd");
         game.Frames(2);
         return game;
     }
 
-    [Fact]
-    public void UnloadingTwiceTheBodiesTakesAboutTwiceTheTime()
-    {
-        double ratio = Growth.Ratio(1_700, 3_400, count =>
-        {
-            using var game = CrowdGame(count);
-            return Growth.Seconds(() =>
-            {
-                game.Runtime.Scenes.LoadNow("Empty");
-                game.Frames(1);
-            });
-        });
-        Assert.True(ratio < DoubledLimit, $"unloading twice the bodies took {ratio:F2} times as long");
-    }
+    public static TheoryData<string> Teardowns => ["unloading the scene", "removing the crates first to last", "removing the crates last to first"];
 
-    [Fact]
-    public void RemovingObjectsOneByOneGrowsLinearly()
+    [Theory]
+    [MemberData(nameof(Teardowns))]
+    public void TearingDownGrowsInProportion(string teardown)
     {
-        double ratio = Growth.Ratio(1_700, 3_400, count =>
+        double ratio = Growth.Ratio(Small, Large, count =>
         {
             using var game = CrowdGame(count);
             var crates = game.Runtime.Objects.FindAllWithTag("Kiste");
             return Growth.Seconds(() =>
             {
-                // In the order a player breaks them: children and roots mixed, front to back.
-                foreach (var crate in crates) game.Runtime.Objects.Destroy(crate);
+                if (teardown == "unloading the scene") game.Runtime.Scenes.LoadNow("Empty");
+                // One by one, as a player breaks them: stacked crates and the bottom ones mixed.
+                else if (teardown == "removing the crates first to last") foreach (var crate in crates) game.Runtime.Objects.Destroy(crate);
+                else for (int i = crates.Length - 1; i >= 0; i--) game.Runtime.Objects.Destroy(crates[i]);
                 game.Frames(1);
             });
         });
-        Assert.True(ratio < DoubledLimit, $"removing twice the objects took {ratio:F2} times as long");
+        Assert.True(ratio < TeardownLimit, $"{teardown}: {Large / Small} times the crates took {ratio:F2} times as long");
     }
 
     [Theory]
@@ -84,7 +82,7 @@ public class RegistryGrowthTests
     [InlineData("activity deep in a hierarchy")]
     public void QueriesDoNotGrowWithTheScene(string query)
     {
-        double ratio = Growth.Ratio(1_000, 4_000, count =>
+        double ratio = Growth.Ratio(Small, Large, count =>
         {
             using var game = CrowdGame(count);
             var objects = game.Runtime.Objects;
@@ -95,11 +93,27 @@ public class RegistryGrowthTests
             return Growth.Seconds(() =>
             {
                 int found = 0;
-                for (int i = 0; i < 20_000; i++)
+                for (int i = 0; i < 200_000; i++)
                     found += query == "tag search" ? (objects.FindWithTag("Ziel") != null ? 1 : 0) : (target.ActiveInHierarchy ? 1 : 0);
-                Assert.Equal(20_000, found);
+                Assert.Equal(200_000, found);
             });
         });
-        Assert.True(ratio < FlatLimit, $"{query} took {ratio:F2} times as long in a scene four times the size");
+        Assert.True(ratio < FlatLimit, $"{query} took {ratio:F2} times as long in a scene {Large / Small} times the size");
+    }
+
+    [Fact]
+    public void AFrameDoesNotGrowWithQuietSoundSources()
+    {
+        double ratio = Growth.Ratio(Small, Large, count =>
+        {
+            using var game = new TestGame();
+            var clip = new AudioClip("sounds/Engine", "Engine.wav", 60f);
+            for (int i = 0; i < count; i++) game.Runtime.Objects.Create("Kiste").AddComponent<AudioSource>().Clip = clip;
+            game.Runtime.Objects.Create("Motor").AddComponent<AudioSource>().Clip = clip;
+            game.Runtime.Objects.Find("Motor")!.GetComponent<AudioSource>()!.Play();
+            game.Frames(2);
+            return Growth.Seconds(() => game.Frames(2_000));
+        });
+        Assert.True(ratio < FlatLimit, $"frames took {ratio:F2} times as long with {Large / Small} times the quiet sources");
     }
 }

@@ -27,11 +27,11 @@ internal static class ProgramProcess
         return Process.Start(start)!;
     }
 
-    public static (int Code, string Error) WaitForExit(Process process)
+    public static (int Code, string Error) WaitForExit(Process process, int timeoutSeconds = 60)
     {
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not end");
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), "the program did not end");
         return (process.ExitCode, error.Result.Trim());
     }
 

@@ -38,11 +38,16 @@ public class QuietSessionTests
         ClickButtonCalling(game, "ExitToMainMenu");
         FramesUntilScene(game, "Menu");
         game.Frames(60);
+        game.Runtime.Objects.FindFirst<Kranichflug.Menus.MainMenu.Menu>()!.saveCloudButton();
+        game.Frames(5);
 
         Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Level >= LogLevel.Warning);
         Assert.Equal(0, game.Runtime.ErrorCount);
         // The routine lines are there, only not as faults.
         Assert.Contains(game.Runtime.Log.Lines, l => l.Text == "More than one LocalSave in the scene.");
+        // Whole save strings (their level groups give them away) appear at debug level only.
+        Assert.Contains(game.Runtime.Log.Lines, l => l.Level == LogLevel.Debug && l.Text.Contains("|0000|", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Level > LogLevel.Debug && l.Text.Contains("|0000|", StringComparison.Ordinal));
     }
 
     [Theory]

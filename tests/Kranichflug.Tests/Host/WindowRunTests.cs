@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Kranichflug.Tests.Host;
 
 /// <summary>The game in its real window (under Xvfb in CI), as its own process: MonoGame's window and sound are one per process.</summary>
+[Collection("Window")]
 public class WindowRunTests
 {
     [WindowFact]
@@ -77,7 +78,7 @@ public class WindowRunTests
     }
 
     /// <summary>The game's own font, so the renderer needs nothing from the system.</summary>
-    private static string CopyFonts(HostRun run)
+    internal static string CopyFonts(HostRun run)
     {
         string assets = run.PathOf("assets");
         string fonts = Path.Combine(AssetLocator.FindAssetFolder(), "fonts");

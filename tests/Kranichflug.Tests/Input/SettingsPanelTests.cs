@@ -17,9 +17,12 @@ public class SettingsPanelTests
     {
         public HashSet<Key> Keys { get; } = new();
         public HashSet<PadButton> PadButtons { get; } = new();
+        public Microsoft.Xna.Framework.Vector2? Pointer { get; set; }
 
         public void Sample(long frame, RawInput into)
         {
+            into.ButtonsHeld[(int)PointerButton.Left] = Pointer != null;
+            if (Pointer is { } at) into.PointerPosition = at;
             for (int k = 0; k < into.KeysHeld.Length; k++) into.KeysHeld[k] = Keys.Contains((Key)k);
             foreach (var button in Enum.GetValues<PadButton>()) into.SetPadButton(0, button, PadButtons.Contains(button));
         }
@@ -129,7 +132,60 @@ public class SettingsPanelTests
         var master = game.Runtime.Objects.FindAll<VolumeRow>().Single(r => r.kind == VolumeKind.Master);
         Click(game, b => b.GameObject.Name == "Minus" && b.GameObject.Parent == master.Transform);
         Assert.Equal(full * 0.5f * 0.9f, voice.Volume, 4);
+        // A source without a mixer group is a sound effect too.
+        var ungrouped = game.Runtime.Objects.Create("Ungrouped").AddComponent<AudioSource>();
+        ungrouped.Clip = engine.Clip;
+        ungrouped.Play();
+        Assert.Equal(0.5f * 0.9f, backend.Voices[^1].Volume, 4);
         Assert.Equal(0.9f, master.bar!.FillAmount, 4);
         Assert.Equal("90 %", master.GameObject.FindDescendant("Value")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void PressingAndDraggingAlongTheBarSetsTheVolumeWhereThePointerIs()
+    {
+        var (game, input, _) = OpenSettings();
+        using var __ = game;
+        var music = game.Runtime.Objects.FindAll<VolumeRow>().Single(r => r.kind == VolumeKind.Music);
+        var bar = music.slider!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        Microsoft.Xna.Framework.Vector2 At(float fraction) => new(bar.X + fraction * bar.Width, bar.Center.Y);
+
+        input.Pointer = At(0.3f);
+        game.Frames(2);
+        Assert.Equal(30, game.Runtime.Audio.Volumes[VolumeKind.Music]);
+        input.Pointer = At(0.7f);
+        game.Frames(1);
+        Assert.Equal(70, game.Runtime.Audio.Volumes[VolumeKind.Music]);
+        // Dragged past the end, it stops at full; let go, it stays.
+        input.Pointer = new(bar.Right + 200f, bar.Center.Y);
+        game.Frames(1);
+        input.Pointer = null;
+        game.Frames(2);
+        Assert.Equal(100, game.Runtime.Settings.GetInt(AudioVolumes.Key(VolumeKind.Music)));
+        Assert.Equal(1f, game.Runtime.Audio.GroupVolume(AudioVolumes.MusicGroup));
+    }
+
+    [Fact]
+    public void ByKeyboardThePanelOpensOnItsFirstButtonAndClosesBackOnTheOneThatOpenedIt()
+    {
+        using var game = new LevelGame("1");
+        var input = new LiveInput();
+        game.Runtime.Input.Source = input;
+        void Tap(Key key) => Press(game, () => input.Keys.Add(key), input.Keys.Clear);
+        string? Focused() => game.Runtime.Ui.Focus.Focused?.GameObject.Name;
+        game.Frames(3);
+        Tap(Key.Enter);
+        game.Frames(10);
+
+        Tap(Key.Escape);
+        Assert.Equal("Resume", Focused());
+        foreach (var _ in Enumerable.Range(0, 3)) Tap(Key.Tab);
+        Assert.Equal("Settings", Focused());
+        Tap(Key.Enter);
+        Assert.Equal("Keys", Focused());
+        Assert.Equal(GameAction.SteerUp, game.Runtime.Ui.Focus.Focused!.GameObject.Parent!.GameObject.GetComponent<BindingRow>()!.action);
+        Tap(Key.Escape);
+        Assert.Equal("Settings", Focused());
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
     }
 }

@@ -18,6 +18,8 @@ public class SettingsRecoveryTests
         { "text as int", Encoding.UTF8.GetBytes("{\"n\": {\"type\": \"int\", \"value\": \"3\"}}") },
         { "float out of range", Encoding.UTF8.GetBytes("{\"n\": {\"type\": \"float\", \"value\": 1e40}}") },
         { "number as string", Encoding.UTF8.GetBytes("{\"n\": {\"type\": \"string\", \"value\": 3}}") },
+        { "bytes FF FE in a string", [.. "{\"n\": {\"type\": \"string\", \"value\": \"Steu"u8, 0xFF, 0xFE, .. "rung\"}}"u8] },
+        { "a lone surrogate escape", Encoding.UTF8.GetBytes("{\"n\": {\"type\": \"string\", \"value\": \"\\ud800\"}}") },
     };
 
     [Theory, MemberData(nameof(DamagedFiles))]
@@ -79,6 +81,40 @@ public class SettingsRecoveryTests
         using var game = folder.Open();
         Assert.Empty(game.Settings.All);
         Assert.Empty(TempDataFolder.Warnings(game));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a link to nowhere")]
+    public void AMissingMainFileWithABackupLoadsTheBackupAndKeepsItThroughLaterWrites(string what)
+    {
+        using var folder = new TempDataFolder();
+        using (var game = folder.Open())
+        {
+            game.Settings.SetInt("Steuerung", 1);
+            game.Settings.SetInt("Tutorial", 1);
+            game.RunFrame(1f / 60f);
+            game.Settings.SetInt("n", 2);
+            game.RunFrame(1f / 60f);
+        }
+        File.Delete(folder.SettingsPath);
+        if (what != "missing") File.CreateSymbolicLink(folder.SettingsPath, Path.Combine(folder.Path, "gone.json"));
+
+        using (var game = folder.Open())
+        {
+            Assert.Equal((1, 1), (game.Settings.GetInt("Steuerung"), game.Settings.GetInt("Tutorial")));
+            Assert.Single(TempDataFolder.Warnings(game), w => w.Contains("is missing; loaded the backup"));
+            for (int i = 0; i < 3; i++)
+            {
+                game.Settings.SetInt("n", 10 + i);
+                game.RunFrame(1f / 60f);
+            }
+        }
+
+        using var again = folder.Open();
+        Assert.Empty(TempDataFolder.Warnings(again));
+        Assert.Equal((1, 1, 12), (again.Settings.GetInt("Steuerung"), again.Settings.GetInt("Tutorial"), again.Settings.GetInt("n")));
+        Assert.Equal(1, SettingsRoundTripTests.ValueOf(folder.BackupPath, "Steuerung"));
     }
 
     [Fact]

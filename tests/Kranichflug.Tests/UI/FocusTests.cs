@@ -129,6 +129,19 @@ public class FocusTests
             Assert.Equal("TopLeft", FocusedName(ui));
         }
     }
+
+    [Theory]
+    [InlineData("key Down", 18, "Row 1")]
+    [InlineData("key Down", 60, "Row 5")]
+    [InlineData("pad 0 button DPadDown", 60, "Row 5")]
+    public void AHeldDirectionRepeatsAfterAPause(string press, int heldFrames, string focused)
+    {
+        using var ui = new UiFixture(1280, 720, "1 key Tab down", "2 key Tab up", $"5 {press} down", $"{5 + heldFrames} {press} up");
+        var canvas = ui.AddCanvas("Canvas");
+        for (int i = 0; i < 6; i++) ui.AddButton(canvas, $"Row {i}", new Vector2(640f, 660f - 110f * i));
+        ui.Game.Frames(5 + heldFrames + 5);
+        Assert.Equal(focused, FocusedName(ui));
+    }
 }
 
 /// <summary>Focus shown and keys and a pad held: the frames of such play make no garbage.</summary>

@@ -26,6 +26,9 @@ public sealed class GegnerFlugzeug : BobbingFlyer
 
     protected override RigidBody2D? Body => rb;
 
+    /// <summary>Hit for the last time: its explosion is showing.</summary>
+    public bool IsExploding => exploding;
+
     protected override void FirstFrame()
     {
         rb = GetComponent<RigidBody2D>();

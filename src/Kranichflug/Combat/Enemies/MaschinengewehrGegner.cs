@@ -5,7 +5,10 @@ using Kranichflug.Platform.Timing;
 
 namespace Kranichflug.Combat;
 
-/// <summary>An enemy's machine gun: bursts of five or six shots ahead of its plane, with pauses between.</summary>
+/// <summary>
+/// An enemy's machine gun: bursts of five or six shots ahead of its plane, with pauses between.
+/// It falls silent once its plane explodes.
+/// </summary>
 public sealed class MaschinengewehrGegner : Behaviour
 {
     private static readonly Wait ShotGap = Wait.Seconds(0.1f);
@@ -13,11 +16,13 @@ public sealed class MaschinengewehrGegner : Behaviour
     public ObjectTemplate? schuss;
     public float schussGeschwindigkeit = 1f;
     public RigidBody2D? rbFlugzeug;
+    private GegnerFlugzeug? carrier;
 
     protected override void FirstFrame()
     {
         // A template cannot link its own root: the gun rides on the plane it hangs under.
         rbFlugzeug ??= Transform.Parent?.GameObject.GetComponent<RigidBody2D>();
+        carrier = Transform.Parent?.GameObject.GetComponent<GegnerFlugzeug>();
         if (schuss == null)
         {
             Log.Warning($"MaschinengewehrGegner \"{GameObject.Name}\": no shot template is set; it stays silent.");
@@ -34,6 +39,7 @@ public sealed class MaschinengewehrGegner : Behaviour
             int n = Random.Range(4, 6);
             for (int i = 0; i <= n; i++)
             {
+                if (carrier != null && carrier.IsExploding) yield break;
                 Fire();
                 sound?.Play();
                 yield return ShotGap;

@@ -15,7 +15,9 @@ public sealed partial class Menu
     {
         Log.Info("Menu: StarteLevel(" + name + ")");
         Play(SoundNames.Button);
-        ladeLevel(name.Length > 0 ? name : ausgewaehlttesLevel.ToString(CultureInfo.InvariantCulture));
+        string scene = name.Length > 0 ? name : ausgewaehlttesLevel.ToString(CultureInfo.InvariantCulture);
+        if (levelauswahl != null && levelauswahl.ActiveSelf && Runtime.Scenes.Exists(scene)) Settings.SetInt(MapOpenKey, 1);
+        ladeLevel(scene);
     }
 
     public void startLevel(string name) => ladeLevel(name);

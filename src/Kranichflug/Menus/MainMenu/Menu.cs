@@ -14,6 +14,8 @@ public sealed partial class Menu : Behaviour
 {
     public const string ShopBool = "isOnShop", OptionsBool = "isOptionPanel", HangarBool = "isOnSkillPanel";
     public const float PanelSwitchDelay = 0.2f;
+    /// <summary>1 while a level was started from the map, so the menu reopens on the map when the player comes back.</summary>
+    public const string MapOpenKey = "Progress.MapOpen";
 
     public GameObject? startbildschirm;
     public GameObject? skillPanel;
@@ -45,6 +47,18 @@ public sealed partial class Menu : Behaviour
         if (Settings.GetString(SaveKeys.MuenzenID).Length == 0) Settings.SetString(SaveKeys.MuenzenID, "0%0");
         ShowHints(Settings.GetInt(SaveKeys.Steuerung) != 0 ? 1 : 0);
         audioButtonMute?.SetActive(Runtime.Audio.ListenerVolume != 1f);
+        ReopenMap();
+    }
+
+    /// <summary>Back from a level started on the map: the map again, at once, with its node as the player left it.</summary>
+    private void ReopenMap()
+    {
+        if (Settings.GetInt(MapOpenKey) != 1) return;
+        Settings.DeleteKey(MapOpenKey);
+        CanvasMap2018?.SetActive(true);
+        World1?.SetActive(true);
+        levelauswahl?.SetActive(true);
+        startbildschirm?.SetActive(false);
     }
 
     /// <summary>The reward chest's check at the first frame; the chest panel's file fills it in.</summary>

@@ -19,6 +19,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
 
     private readonly List<SettingsRow> rows = new();
     private Canvas? canvas;
+    private Button? openedFrom;
     private BindingRow? capturing;
     private bool capturePad;
     private long captureFrame;
@@ -46,6 +47,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     public void ShowSettings(string name)
     {
         PlayClick();
+        openedFrom = Runtime.Ui.Focus.Focused;
         hideWhileOpen?.SetActive(false);
         if (canvas != null) canvas.Enabled = true;
         ShowMessage("");
@@ -59,6 +61,9 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
         if (AudioManager.instance.Exists()) AudioManager.instance.PlaySound(SoundNames.Back);
         if (canvas != null) canvas.Enabled = false;
         hideWhileOpen?.SetActive(true);
+        // Back where the player came from, not on the first button of the panel below.
+        if (openedFrom != null && Runtime.Ui.Focus.Shows) Runtime.Ui.Focus.Focus(openedFrom);
+        openedFrom = null;
     }
 
     public void RestoreDefaults(string name)

@@ -52,6 +52,25 @@ internal static class Icons
         Glyph(canvas, arrow);
     }
 
+    /// <summary>A cog: a ring with eight square teeth, the hole cut out.</summary>
+    public static void Settings(SKCanvas canvas)
+    {
+        const float cx = 48, cy = 48;
+        var cog = Shapes.Circle(cx, cy, 28);
+        for (int i = 0; i < 8; i++)
+        {
+            using var tooth = Shapes.RoundRect(cx - 8, cy - 42, cx + 8, cy - 20, 3);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(45 * i, cx, cy));
+            var joined = Shapes.Union(cog, tooth);
+            cog.Dispose();
+            cog = joined;
+        }
+        using var hole = Shapes.Circle(cx, cy, 11);
+        using var ring = cog.Op(hole, SKPathOp.Difference);
+        cog.Dispose();
+        Glyph(canvas, ring);
+    }
+
     private static void Glyph(SKCanvas canvas, SKPath path)
     {
         Ink.Body(canvas, path, Palette.Blue, Palette.BlueDark);

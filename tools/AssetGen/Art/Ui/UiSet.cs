@@ -15,6 +15,7 @@ internal sealed class UiSet(Lettering lettering) : ISpriteSet
         yield return new("art/ui/restart_icon", Icons.Size, Icons.Size, Icons.Restart);
         yield return new("art/ui/menu_icon", Icons.Size, Icons.Size, Icons.Menu);
         yield return new("art/ui/next_icon", Icons.Size, Icons.Size, Icons.Next);
+        yield return new("art/ui/settings_icon", Icons.Size, Icons.Size, Icons.Settings);
         yield return new("art/ui/star_ui", 128, 128, c => Pickups.Star(c, 128, filled: true));
         yield return new("art/ui/star_ui_empty", 128, 128, c => Pickups.Star(c, 128, filled: false));
         yield return new("art/ui/coin_ui", 64, 64, c => Pickups.Coin(c, 64));
