@@ -30,8 +30,16 @@ internal static class ProgramProcess
     public static (int Code, string Error) WaitForExit(Process process, int timeoutSeconds = 60)
     {
         var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)), "the program did not end");
+        var output = process.StandardOutput.ReadToEndAsync();
+        // A program that hangs must fail its test, not hold the whole run until CI's limit.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not end within {timeoutSeconds} s");
+        }
+        process.WaitForExit();
+        output.Wait();
         return (process.ExitCode, error.Result.Trim());
     }
 

@@ -31,7 +31,7 @@ public class QuitMidRunTests
             "--headless", "--scene", "1", "--input", LevelGame.RepositoryFile(Flight), "--frames", "100000000", "--trace", trace);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && TraceLines(trace) < FramesBeforeQuit) Thread.Sleep(20);
-        using (var interrupt = Process.Start("kill", ["-INT", process.Id.ToString()])) interrupt.WaitForExit();
+        using (var interrupt = Process.Start("kill", [InterruptSignal(), process.Id.ToString()])) interrupt.WaitForExit();
         var (code, error) = ProgramProcess.WaitForExit(process);
 
         Assert.True(code == 0, error);
@@ -55,6 +55,17 @@ public class QuitMidRunTests
         Assert.Equal(coinsBefore, game.Runtime.Settings.GetString(SaveKeys.MuenzenID));
         Assert.InRange(game.Runtime.Settings.GetFloat(SaveKeys.TimeOnExit), 1f, 60f);
         Assert.False(game.Runtime.Settings.IsDirty);
+    }
+
+    /// <summary>
+    /// Ctrl+C's signal, unless this test run was started in the background of a script: its
+    /// children then inherit SIGINT ignored, so the termination request, handled alike, stands in.
+    /// </summary>
+    private static string InterruptSignal()
+    {
+        string? ignored = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+        bool interruptIgnored = ignored != null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & 0x2) != 0;
+        return interruptIgnored ? "-TERM" : "-INT";
     }
 
     private static int TraceLines(string trace)

@@ -77,25 +77,32 @@ public sealed class MapMarkerTests : IDisposable
     [Fact]
     public void ALevelWithoutItsSceneShowsALockWithComingSoonAndStartsNothing()
     {
-        game.Runtime.Settings.SetInt("14", 1);
+        // The first level of the catalogue whose scene is not made yet, with the level before it finished.
+        var soonLevel = Kranichflug.Run.Levels.LevelCatalog.Load(game.Runtime.Options.AssetFolder).Levels
+            .First(e => e.Kind == Kranichflug.Run.Levels.LevelKind.Level && !e.HasScene && e.Number > 1);
+        int level = soonLevel.Number!.Value;
+        game.Runtime.Settings.SetInt(Kranichflug.Progress.Keys.SaveKeys.Level(level - 1, 4), 1);
         game.Runtime.Scenes.LoadNow("Menu");
         game.Frames(2);
         game.Press("Play Button");
         game.Frames(20);
         var menu = game.Object("Menu").GetComponent<Kranichflug.Menus.MainMenu.Menu>()!;
 
-        var soon = game.Object("2");
+        var first = game.Object("1");
+        Assert.False(first.FindDescendant("Coming Soon")!.ActiveSelf);
+        game.Press("1");
+        Assert.True(first.FindDescendant("Ring")!.ActiveSelf);
+        Assert.Equal(1, menu.ausgewaehlttesLevel);
+
+        var walker = game.Object("Map Marker").GetComponent<FollowWaypointMap>()!;
+        for (int node = 1; node < (level - 1) / 5 + 1; node++) typeof(FollowWaypointMap).GetMethod($"Map{node}{node + 1}")!.Invoke(walker, null);
+        game.Frames(1);
+        var soon = game.Object(soonLevel.Level);
         Assert.True(soon.ActiveSelf);
         Assert.True(soon.FindDescendant("Coming Soon")!.ActiveSelf);
         Assert.False(soon.GetComponent<Platform.UI.Button>()!.Interactable);
         soon.GetComponent<LevelButton>()!.Choose();
         Assert.Equal(1, menu.ausgewaehlttesLevel);
         Assert.False(soon.FindDescendant("Ring")!.ActiveSelf);
-
-        var first = game.Object("1");
-        Assert.False(first.FindDescendant("Coming Soon")!.ActiveSelf);
-        game.Press("1");
-        Assert.True(first.FindDescendant("Ring")!.ActiveSelf);
-        Assert.False(game.Object("3").ActiveSelf);
     }
 }
