@@ -24,6 +24,7 @@ internal sealed class HostRunner(Func<GameRuntime, ISceneSource> scenes)
         }
         if (!TryOpenTracer(options, error, out var tracer)) return ExitCodes.Usage;
 
+        FirstCallWarmUp.Start();
         GameRuntime runtime;
         try
         {

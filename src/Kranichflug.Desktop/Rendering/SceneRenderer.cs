@@ -10,7 +10,7 @@ namespace Kranichflug.Desktop.Rendering;
 /// frame allocates nothing. A scene is prepared when it loads: the textures of every sprite read so
 /// far and the glyphs of its labels, so its first frames load nothing.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraColor = Color.Black;
     private readonly GraphicsDevice device;
@@ -25,11 +25,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Platform.UI.Text> labels = new();
     private int seenSceneLoads = -1;
 
-    public SceneRenderer(GraphicsDevice device, string assetFolder)
+    public SceneRenderer(GraphicsDevice device, string assetFolder, TextureDecoder decoder)
     {
         this.device = device;
         batch = new SpriteBatch(device);
-        textures = new TextureCache(device);
+        textures = new TextureCache(device, decoder);
         fonts = new FontLibrary(assetFolder);
         text = new TextPainter(fonts);
         radial = new RadialFill(device);
@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     {
         sprites.Clear();
         runtime.Assets.CollectLoaded(sprites);
+        textures.Decode(sprites);
         foreach (var sprite in sprites) textures.Get(sprite, runtime.Log);
         batch.Begin();
         var canvases = runtime.Graphics.Canvases;

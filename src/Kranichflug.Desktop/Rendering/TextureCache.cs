@@ -7,17 +7,20 @@ namespace Kranichflug.Desktop.Rendering;
 
 /// <summary>
 /// Textures by sprite file, loaded once with premultiplied alpha (what SpriteBatch's blending
-/// expects). A file that cannot be read is reported once and drawn as a plain white square.
+/// expects), from the decoder's work when it has the file. A file that cannot be read is reported
+/// once and drawn as a plain white square.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int DiscSize = 64;
     private readonly GraphicsDevice device;
+    private readonly TextureDecoder decoder;
     private readonly Dictionary<string, Texture2D> byFile = new();
 
-    public TextureCache(GraphicsDevice device)
+    public TextureCache(GraphicsDevice device, TextureDecoder decoder)
     {
         this.device = device;
+        this.decoder = decoder;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
         Disc = MakeDisc(device);
@@ -32,6 +35,13 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(Sprite sprite, Log log)
     {
         if (byFile.TryGetValue(sprite.File, out var texture)) return texture;
+        if (decoder.Take(sprite.File) is { } decoded)
+        {
+            texture = new Texture2D(device, decoded.Width, decoded.Height);
+            texture.SetData(decoded.Pixels);
+            byFile[sprite.File] = texture;
+            return texture;
+        }
         try
         {
             using var stream = File.OpenRead(sprite.File);
@@ -44,6 +54,13 @@ internal sealed class TextureCache : IDisposable
         }
         byFile[sprite.File] = texture;
         return texture;
+    }
+
+    /// <summary>Has the decoder start on every sprite not loaded yet, so the loads that follow only upload.</summary>
+    public void Decode(IReadOnlyList<Sprite> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+            if (!byFile.ContainsKey(sprites[i].File)) decoder.Start(sprites[i].File);
     }
 
     private static Texture2D MakeDisc(GraphicsDevice device)

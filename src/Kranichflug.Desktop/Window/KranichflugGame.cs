@@ -24,6 +24,7 @@ internal sealed class KranichflugGame : Game
     private readonly FrameDriver driver;
     private readonly DisplayFollower display;
     private readonly string? screenshotFile;
+    private readonly TextureDecoder decoder;
     private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
@@ -32,9 +33,10 @@ internal sealed class KranichflugGame : Game
     // one display take the focus from each other, and a held run would never reach its end.
     private readonly bool holdsWhenUnfocused;
 
-    public KranichflugGame(FrameDriver driver, HostOptions options)
+    public KranichflugGame(FrameDriver driver, HostOptions options, TextureDecoder decoder)
     {
         this.driver = driver;
+        this.decoder = decoder;
         screenshotFile = options.ScreenshotFile;
         holdsWhenUnfocused = options.Frames == null && options.InputFile == null;
         graphics = new GraphicsDeviceManager(this)
@@ -68,7 +70,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
-        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder);
+        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
         renderer.Prepare(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.

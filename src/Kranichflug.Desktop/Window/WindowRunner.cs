@@ -1,5 +1,6 @@
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Hosting;
+using Kranichflug.Desktop.Rendering;
 
 namespace Kranichflug.Desktop.Window;
 
@@ -13,7 +14,8 @@ internal static class WindowRunner
         {
             try
             {
-                game = new KranichflugGame(driver, options);
+                // The start scene's pictures are decoded while the window opens.
+                game = new KranichflugGame(driver, options, TextureDecoder.ForLoadedSprites(driver.Runtime));
                 game.Run();
             }
             catch (Exception e) when (game == null || !game.Opened)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Platform.Animation;
@@ -65,7 +66,13 @@ public sealed class Animator : Behaviour
         else Enter(target);
     }
 
-    protected internal override void Create() => Ready();
+    protected internal override void Create()
+    {
+        Ready();
+        // Clip events are bound to these components by name at the first step: the reflection that
+        // costs the first time is done now, while the scene loads.
+        foreach (var component in GameObject.Components) component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public);
+    }
 
     protected internal override void Frame() => Step(UseRealTime ? Time.RealFrameTime : Time.FrameTime);
 

@@ -159,6 +159,8 @@ public sealed class BehaviourLifecycle
         if (b.Created || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         b.Created = true;
         everything.Add(b);
+        // Looked up now, while the scene loads, so its first frame does not reflect over new types.
+        MaskOf(b.GetType());
         Guard(b, static x => x.Create());
     }
 

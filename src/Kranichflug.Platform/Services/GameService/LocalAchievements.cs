@@ -92,7 +92,7 @@ internal sealed class LocalAchievements
         entry.LastReported = DateTime.UtcNow;
         try
         {
-            files.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(progress));
+            files.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(progress, GameServiceJson.Default.DictionaryStringProgress));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,7 +108,7 @@ internal sealed class LocalAchievements
         {
             var bytes = files.Read(FileName);
             if (bytes == null) return new(StringComparer.Ordinal);
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, Progress?>>(bytes);
+            var loaded = JsonSerializer.Deserialize(bytes, GameServiceJson.Default.DictionaryStringProgress);
             var kept = new Dictionary<string, Progress>(StringComparer.Ordinal);
             // An entry written as null is one never reported.
             foreach (var (id, entry) in loaded ?? new()) if (entry != null) kept[id] = entry;

@@ -125,7 +125,7 @@ public sealed class LocalGameService : IGameService
         try
         {
             if (files.Read(AccountFile) == null)
-                files.Write(AccountFile, System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new { Player = PlayerName, CreatedUtc = DateTime.UtcNow }));
+                files.Write(AccountFile, AccountDocument());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -133,6 +133,20 @@ public sealed class LocalGameService : IGameService
             log.Warning($"GameService: the account could not be stored: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Written by hand: serializing an anonymous object would reflect over it on the first sign-in's frame.</summary>
+    private byte[] AccountDocument()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("Player", PlayerName);
+            json.WriteString("CreatedUtc", DateTime.UtcNow);
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private bool CanReach() => Reachable && IsAuthenticated;

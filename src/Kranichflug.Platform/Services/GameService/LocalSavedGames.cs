@@ -71,7 +71,7 @@ internal sealed partial class LocalSavedGames
         }
         try
         {
-            files.Write(FileOf(game.Name), JsonSerializer.SerializeToUtf8Bytes(incoming));
+            files.Write(FileOf(game.Name), JsonSerializer.SerializeToUtf8Bytes(incoming, GameServiceJson.Default.StoredGame));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -97,7 +97,7 @@ internal sealed partial class LocalSavedGames
         try
         {
             var bytes = files.Read(FileOf(name));
-            if (bytes != null) stored = JsonSerializer.Deserialize<StoredGame>(bytes) ?? throw new JsonException("empty document");
+            if (bytes != null) stored = JsonSerializer.Deserialize(bytes, GameServiceJson.Default.StoredGame) ?? throw new JsonException("empty document");
             return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
