@@ -5,13 +5,14 @@ using Kranichflug.Run.Levels;
 using Kranichflug.Tools.FlightRecorder;
 
 // Records scripted inputs that fly a level from its start panel to the goal:
-//   dotnet run --project tools/FlightRecorder -- LEVEL [--seed N]
+//   dotnet run --project tools/FlightRecorder -- LEVEL [--seed N] [--plane N]
 //       the automatic pilot searches a flight that finishes the catalogue's level LEVEL with all
-//       its stars and writes inputs/level<LEVEL>-3stars.txt
+//       its stars and writes inputs/level<LEVEL>-3stars.txt; with another plane than the start
+//       plane, inputs/level<LEVEL>-<model>-3stars.txt
 //   dotnet run --project tools/FlightRecorder -- SCENE PROFILE OUTPUT [--fire]
 //       flies the heights of PROFILE ("x y" a line) through the level; --fire keeps the gun firing;
 //       an open-ended scene (no goal) is flown for the whole trial
-const string Usage = "usage: FlightRecorder LEVEL [--seed N]  |  FlightRecorder SCENE PROFILE OUTPUT [--fire]";
+const string Usage = "usage: FlightRecorder LEVEL [--seed N] [--plane N]  |  FlightRecorder SCENE PROFILE OUTPUT [--fire]";
 int seed = 1;
 var rest = new List<string>(args);
 int seedAt = rest.IndexOf("--seed");
@@ -23,6 +24,18 @@ if (seedAt >= 0)
         return 2;
     }
     rest.RemoveRange(seedAt, 2);
+}
+int planeAt = rest.IndexOf("--plane");
+if (planeAt >= 0)
+{
+    if (planeAt + 1 >= rest.Count || !int.TryParse(rest[planeAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int plane)
+        || plane >= Kranichflug.Run.Loadout.PlaneModels.Names.Length)
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    TrialFlight.Plane = plane;
+    rest.RemoveRange(planeAt, 2);
 }
 if (rest.Count == 1) return RecordThreeStars(rest[0], seed);
 if (rest.Count is 3 or 4 && (rest.Count == 3 || rest[3] == "--fire")) return RecordProfile(rest[0], rest[1], rest[2], rest.Count == 4, seed);
@@ -52,7 +65,9 @@ static int RecordThreeStars(string level, int seed)
         Console.Error.WriteLine($"the best flight found takes {result.Stars} of {starCrates} stars{(result.Finished ? "" : " and does not finish")} ({search.Trials} trials)");
         return 1;
     }
-    return Write(RepositoryFile(entry.ThreeStarRecording), entry.Scene, seed, result, pilot, $"with all {starCrates} stars");
+    string with = TrialFlight.Plane == 0 ? "" : $" as the {Kranichflug.Run.Loadout.PlaneModels.Names[TrialFlight.Plane]}";
+    return Write(RepositoryFile(Kranichflug.Run.Loadout.PlaneModels.Recording(entry.ThreeStarRecording, TrialFlight.Plane)), entry.Scene, seed, result, pilot,
+        $"with all {starCrates} stars{with}");
 }
 
 static int RecordProfile(string scene, string profileFile, string output, bool fire, int seed)

@@ -29,6 +29,9 @@ internal static class TrialFlight
 {
     public const int MaxFrames = 60 * 120;
 
+    /// <summary>The plane number every flight of this run flies with.</summary>
+    public static int Plane { get; set; }
+
     // A plane pressed against something harmless gets nowhere; for the search that is no way on.
     private const int StuckFrames = 120;
     private const float StuckDistance = 0.5f;
@@ -75,6 +78,7 @@ internal static class TrialFlight
         var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, Seed = seed });
         runtime.Scenes.Source = new SceneFileSource(runtime.Options.AssetFolder, runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
         if (input != null) runtime.Input.Source = input;
+        if (Plane != 0) runtime.Settings.SetInt(Progress.Keys.SaveKeys.Flugzeug, Plane);
         runtime.Scenes.LoadNow(scene);
         return runtime;
     }

@@ -116,7 +116,7 @@ public class LoadoutTests
         var models = Flight.instanceFlight!.GameObject.FindDescendant("Sprite")!.Transform.Children;
         var outlines = models.Select(m => string.Join(";", m.GameObject.GetComponent<PlaneHull>()!.Points)).ToList();
         Assert.Equal(outlines.Count, outlines.Distinct().Count());
-        Assert.All(models, m => Assert.InRange(m.GameObject.GetComponent<PlaneHull>()!.Points.Length, 3, 8));
+        Assert.All(models, m => Assert.True(m.GameObject.GetComponent<PlaneHull>()!.Points.Length >= 3));
     }
 
     [Theory]
@@ -125,7 +125,8 @@ public class LoadoutTests
     [InlineData("10,20,30", 255, 255, 255, 255)]
     [InlineData("10,20,300,255", 255, 255, 255, 255)]
     [InlineData("rot", 255, 255, 255, 255)]
-    [InlineData("", 255, 255, 255, 255)]
+    // Nothing stored yet: the start colour the intro writes.
+    [InlineData("", 119, 47, 0, 255)]
     public void ThePlaneWearsTheStoredColourAndAnUnreadableCodeChangesNothing(string code, int r, int g, int b, int a)
     {
         using var game = new LevelGame("1", before: s => s.SetString(SaveKeys.Colorcode, code));

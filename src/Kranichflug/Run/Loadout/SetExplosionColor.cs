@@ -8,9 +8,11 @@ public sealed class SetExplosionColor : Behaviour
     public ParticleSystem? ps;
     public ParticleSystem? ps2;
 
+    private readonly StoredColor stored = new();
+
     protected override void FirstFrame()
     {
-        if (!ColorCode.TryParse(Settings.GetString(Progress.Keys.SaveKeys.Colorcode), out var colour)) return;
+        if (!stored.TryRead(Settings, out var colour)) return;
         if (ps != null) ps.StartColor = colour;
         if (ps2 != null) ps2.StartColor = colour;
     }

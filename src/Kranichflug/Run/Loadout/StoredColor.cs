@@ -5,7 +5,8 @@ namespace Kranichflug.Run.Loadout;
 
 /// <summary>
 /// Reads the stored plane colour for something that asks every frame: the code is parsed again
-/// only when the stored text changed, so a steady frame makes no garbage.
+/// only when the stored text changed, so a steady frame makes no garbage. No stored colour at all
+/// is the start colour that the intro writes.
 /// </summary>
 internal sealed class StoredColor
 {
@@ -20,7 +21,7 @@ internal sealed class StoredColor
         if (!ReferenceEquals(code, lastCode))
         {
             lastCode = code;
-            lastParsed = ColorCode.TryParse(code, out lastColor);
+            lastParsed = ColorCode.TryParse(code.Length == 0 ? ColorCode.Default : code, out lastColor);
         }
         color = lastColor;
         return lastParsed;
