@@ -1,3 +1,4 @@
+using Kranichflug.Tests.Menus.MainMenu;
 using Kranichflug.Combat;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.UI;
@@ -96,6 +97,28 @@ public sealed class CoinLevelFlightTests
         Assert.Equal(2, rigs.Count);
         // The flight takes the first balloon's coin; the rig lets go of it and goes.
         Assert.True(rigs[0].IsDestroyed, "the first balloon rig let go and went");
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+}
+
+/// <summary>The map's extra flights: the endless sky starts from its button, the coin level waits behind its time.</summary>
+[Collection("Game")]
+public sealed class ExtraFlightButtonTests
+{
+    [Fact]
+    public void TheEndlessButtonLoadsTheEndlessSkyAndTheCoinButtonWaitsForItsTime()
+    {
+        using var game = new LevelGame("Menu");
+        game.Frames(2);
+        game.Press("Play Button");
+        game.Frames(20);
+        var coin = game.Object("Coin Level Button");
+        Assert.False(coin.GetComponent<Platform.UI.Button>()!.Interactable, "a fresh player waits for the coin level");
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", coin.FindDescendant("Wartezeit")!.GetComponent<Platform.UI.Text>()!.Content);
+
+        game.Press("Endless Button");
+        for (int i = 0; i < 600 && game.Runtime.Scenes.ActiveSceneName != "Endlos"; i++) game.Frames(1);
+        Assert.Equal("Endlos", game.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, game.Runtime.ErrorCount);
     }
 }
