@@ -18,4 +18,5 @@ foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(
     Console.WriteLine(result);
     errors += result.Errors;
 }
+if (mode is "scenes" or "load") LoadBenchmark.Run();
 return errors == 0 ? 0 : 1;

@@ -30,6 +30,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device, or, when there is none, warns once and returns silence.</summary>
     public static IAudioBackend Create(Log log)
     {
+        AlsaMessages.Silence();
         try
         {
             SoundEffect.Initialize();

@@ -4,6 +4,7 @@ using Kranichflug.Desktop.Tracing;
 using Kranichflug.Desktop.Window;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Input;
+using Kranichflug.Platform.Input.Bindings;
 using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Desktop.Hosting;
@@ -40,7 +41,13 @@ internal sealed class HostRunner(Func<GameRuntime, ISceneSource> scenes)
         try
         {
             using var driver = new FrameDriver(runtime, Frames(options), tracer, error);
-            if (script != null) runtime.Input.Source = script;
+            if (script != null)
+            {
+                runtime.Input.Source = script;
+                // A script replays the same flight whatever the player bound: it plays on the default
+                // bindings, which are not kept, so the stored ones stay as they are.
+                runtime.Input.Bindings = new InputBindings();
+            }
             return options.Headless ? HeadlessRunner.Run(driver) : WindowRunner.Run(driver, options, error);
         }
         finally

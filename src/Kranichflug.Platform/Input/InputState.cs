@@ -34,7 +34,8 @@ public sealed class InputState
         deviceKeysBefore = new bool[keyCount];
     }
 
-    public InputBindings Bindings { get; } = new();
+    /// <summary>The bindings in use: the stored ones, or (for a script) a detached set of defaults.</summary>
+    public InputBindings Bindings { get; set; } = new();
 
     public IInputSource? Source { get; set; }
     public int TouchCount { get; private set; }

@@ -74,4 +74,22 @@ public sealed class MenuPanelTests : IDisposable
         game.Press("Options Button");
         game.Frames(30);
     }
+
+    [Fact]
+    public void TheCreditsTurnTheirPageAndReopenOnIt()
+    {
+        OpenOptions();
+        game.Press("Credits Button");
+        game.Frames(15);
+        var pages = game.Object("Pages").Transform;
+        Assert.Equal(0f, pages.LocalPosition.X);
+
+        game.Press("Page Button");
+        Assert.True(game.Object("Blocker").ActiveSelf);
+        game.Frames(60);
+
+        Assert.InRange(pages.LocalPosition.X, -2000f, -1950f);
+        Assert.Equal(pages.LocalPosition.X, game.Runtime.Settings.GetFloat("Display.CreditsPage"));
+        Assert.False(game.Object("Blocker").ActiveSelf);
+    }
 }
