@@ -105,6 +105,17 @@ public class NetworkTimeTests
     }
 
     [Fact]
+    public void WithoutNetworkTimeTheLockSaysWhyInsteadOfCounting()
+    {
+        using var server = new LocalHttpServer(new ServerReply(Status: 503));
+        using var game = WithLock(server.Url, "01/01/2020 00:00:00");
+        string why = game.Runtime.Strings.Get(MuenzenLevelSperre.NoTimeKey);
+        game.Runtime.FramesUntil(() => Shown(game).Text == why, seconds: 5);
+        game.Frames(70);
+        Assert.Equal((why, why, false), Shown(game));
+    }
+
+    [Fact]
     public void UnreadableRewardTimeCountsAsLongAgo()
     {
         using var server = new LocalHttpServer(ServerReply.Text(ServedTime));

@@ -22,7 +22,11 @@ public sealed class MuenzenLevelSperre : Behaviour
     public Button? muenzLevelButton;
     internal DateTime timeNow = DateTime.MinValue;
 
+    /// <summary>Shown instead of the countdown while no network time can be had.</summary>
+    public const string NoTimeKey = "shop.coinLevel.noTime";
+
     private readonly Wait oneSecond = Wait.Seconds(1f);
+    private bool noNetworkTime;
 
     protected override void FirstFrame()
     {
@@ -41,7 +45,11 @@ public sealed class MuenzenLevelSperre : Behaviour
     private IEnumerator Checking()
     {
         if (UTime.instance.Exists()) UTime.instance.GetUtcTimeAsync(OnNetworkTime);
-        else Log.Warning("MuenzenLevelSperre: there is no UTime to ask for the time.");
+        else
+        {
+            Log.Warning("MuenzenLevelSperre: there is no UTime to ask for the time.");
+            noNetworkTime = true;
+        }
         while (true)
         {
             ShowLock();
@@ -59,6 +67,7 @@ public sealed class MuenzenLevelSperre : Behaviour
         if (!success)
         {
             Log.Info("MuenzenLevelSperre: " + error);
+            noNetworkTime = true;
             return;
         }
         timeNow = time;
@@ -71,7 +80,11 @@ public sealed class MuenzenLevelSperre : Behaviour
         bool open = passed > minTimePastSpan;
         if (muenzLevelButton.Exists()) muenzLevelButton.Interactable = open;
         string text = " ";
-        if (!open)
+        if (!open && noNetworkTime)
+        {
+            text = Runtime.Strings.Get(NoTimeKey);
+        }
+        else if (!open)
         {
             var left = minTimePastSpan - passed;
             text = string.Format("{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
