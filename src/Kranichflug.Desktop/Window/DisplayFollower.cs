@@ -11,9 +11,8 @@ namespace Kranichflug.Desktop.Window;
 /// </summary>
 internal sealed class DisplayFollower(GraphicsDeviceManager graphics, GameRuntime runtime)
 {
+    private readonly UnfocusedHold unfocused = new();
     private bool toggleKeyWasDown;
-    private bool hadFocus;
-    private bool held;
 
     private DisplayChoices Choices => runtime.Display;
 
@@ -44,11 +43,8 @@ internal sealed class DisplayFollower(GraphicsDeviceManager graphics, GameRuntim
 
     private bool HoldWhileUnfocused(bool windowActive)
     {
-        // Only after the window once had the focus: a display without a window manager never gives it.
-        hadFocus |= windowActive;
-        bool hold = Choices.PauseOnFocusLoss && hadFocus && !windowActive;
-        if (hold != held && runtime.Audio.Backend is MonoGameAudioBackend device) device.Silenced = hold;
-        held = hold;
-        return hold;
+        if (unfocused.Update(windowActive, Choices.PauseOnFocusLoss) && runtime.Audio.Backend is MonoGameAudioBackend device)
+            device.Silenced = unfocused.Holding;
+        return unfocused.Holding;
     }
 }

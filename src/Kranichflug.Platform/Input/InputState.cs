@@ -55,7 +55,6 @@ public sealed class InputState
     /// <summary>The control is held on any pad.</summary>
     public bool GetPad(PadControl control) => padNow[(int)control];
     public bool GetPadDown(PadControl control) => padNow[(int)control] && !padBefore[(int)control];
-    public float GetPadAxis(int pad, PadAxis axis) => raw.PadAxes[Pads.AxisIndex(pad, axis)];
     public bool GetPadButton(int pad, PadButton button) => raw.PadButtonsHeld[Pads.ButtonIndex(pad, button)];
 
     public bool GetPointerButton(PointerButton b) => buttonsNow[(int)b];

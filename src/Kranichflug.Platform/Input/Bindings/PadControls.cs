@@ -5,8 +5,6 @@ public static class PadControls
 {
     public static readonly int Count = Enum.GetValues<PadControl>().Length;
 
-    public static PadControl Of(PadButton button) => (PadControl)(int)button;
-
     public static bool IsHeld(PadControl control, RawInput raw, int pad)
     {
         if ((int)control < Pads.ButtonCount) return raw.PadButtonsHeld[Pads.ButtonIndex(pad, (PadButton)(int)control)];

@@ -5,7 +5,8 @@ namespace Kranichflug.Menus.Settings;
 /// <summary>An action with its keys and its pad controls; pressing either button waits for the next key or pad control.</summary>
 public sealed class BindingRow : SettingsRow
 {
-    public const string KeysArgument = "keys", PadArgument = "pad";
+    /// <summary>The pad button's argument; the keys button gives "keys".</summary>
+    public const string PadArgument = "pad";
 
     public GameAction action;
 

@@ -25,7 +25,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
     private long captureFrame;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    public const string BackArgument = "back", DefaultsArgument = "defaults";
+    public const string DefaultsArgument = "defaults";
 
     public bool IsCapturing => capturing != null;
 
@@ -37,7 +37,7 @@ public sealed class SettingsPanel : Behaviour, ISettingsPress
         if (canvas != null) canvas.Enabled = false;
     }
 
-    /// <summary>The panel's own buttons: back and defaults.</summary>
+    /// <summary>The panel's own buttons: "defaults", and anything else (the back button's "back") closes.</summary>
     public void Press(string argument)
     {
         if (argument == DefaultsArgument) RestoreDefaults("");
