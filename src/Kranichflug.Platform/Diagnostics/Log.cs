@@ -63,9 +63,16 @@ public sealed class Log : IDisposable
             // Long soak runs would otherwise grow the list without bound.
             if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 2);
             lines.Add(new LogLine(level, text));
-            if (EchoToStandardError && level >= TerminalLevel) ToTerminal(line);
+            if (EchoToStandardError && level >= TerminalLevel) ToTerminal(file != null && TerminalLevel > LogLevel.Debug ? Headline(line) : line);
             ToFile(line);
         }
+    }
+
+    /// <summary>A stack trace belongs in the file; the terminal gets its first line and where the rest is.</summary>
+    private static string Headline(string line)
+    {
+        int end = line.IndexOf('\n');
+        return end < 0 ? line : line[..end].TrimEnd('\r') + " (the whole text is in the log file)";
     }
 
     private static string Prefix(LogLevel level) => level switch

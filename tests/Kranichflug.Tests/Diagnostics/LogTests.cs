@@ -37,6 +37,20 @@ public class LogTests
         Assert.Equal(4, log.Lines.Count);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Warning, "error: Unhandled error: boom (the whole text is in the log file)")]
+    [InlineData(LogLevel.Debug, "error: Unhandled error: boom\n   at Somewhere()\n   at Elsewhere()")]
+    public void AStackTraceGoesToTheFileAndOnlyItsFirstLineToTheTerminal(LogLevel terminalLevel, string shown)
+    {
+        using var folder = new TempDataFolder();
+        string path = Path.Combine(folder.Path, "game.log");
+        var (log, terminal) = Open(terminalLevel, path);
+        using (log) log.Error("Unhandled error: boom\n   at Somewhere()\n   at Elsewhere()");
+
+        Assert.Equal(shown, terminal.ToString().TrimEnd().ReplaceLineEndings("\n"));
+        Assert.Equal(3, File.ReadAllLines(path).Length);
+    }
+
     [Fact]
     public void TheFileIsRotatedAtOneMegabyteKeepingThreeOldOnes()
     {
