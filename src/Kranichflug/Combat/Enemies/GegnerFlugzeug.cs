@@ -32,7 +32,7 @@ public sealed class GegnerFlugzeug : BobbingFlyer
     protected override void FirstFrame()
     {
         rb = GetComponent<RigidBody2D>();
-        StartSequence(ClimbPrompts());
+        StartClimbPrompts();
         DrawTurningHeights();
     }
 

@@ -15,7 +15,7 @@ public sealed class AutonomFlight : BobbingFlyer
     protected override void FirstFrame()
     {
         rb = GetComponent<RigidBody2D>();
-        StartSequence(ClimbPrompts());
+        StartClimbPrompts();
     }
 
     protected override void PhysicsStep() => ClimbControl();

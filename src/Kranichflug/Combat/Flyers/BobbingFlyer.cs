@@ -1,6 +1,4 @@
-using System.Collections;
 using Kranichflug.Platform.Physics;
-using Kranichflug.Platform.Timing;
 
 namespace Kranichflug.Combat;
 
@@ -17,6 +15,8 @@ public abstract class BobbingFlyer : Behaviour
     public float varYmin;
     public float varYmax;
     public bool steigen = true;
+    // The climb prompts run on the game clock instead of a timed sequence, so bobbing allocates nothing.
+    private double nextPrompt = double.PositiveInfinity;
 
     protected abstract RigidBody2D? Body { get; }
 
@@ -30,6 +30,11 @@ public abstract class BobbingFlyer : Behaviour
 
     protected void ClimbControl()
     {
+        if (Time.GameTime >= nextPrompt)
+        {
+            steigen = true;
+            nextPrompt += Random.Range(0.5f, 2f);
+        }
         var body = Body;
         if (body == null) return;
         float y = Transform.Position.Y;
@@ -42,15 +47,10 @@ public abstract class BobbingFlyer : Behaviour
         else if (y < varYmin) steigen = true;
     }
 
-    /// <summary>Prompts a climb after 1 to 3 s, then every 0.5 to 2 s, for as long as the flyer lives.</summary>
-    protected IEnumerator ClimbPrompts()
+    /// <summary>Prompts a climb now, again after 1 to 3 s, then every 0.5 to 2 s, for as long as the flyer lives.</summary>
+    protected void StartClimbPrompts()
     {
         steigen = true;
-        yield return Wait.Seconds(Random.Range(1, 4));
-        while (true)
-        {
-            steigen = true;
-            yield return Wait.Seconds(Random.Range(0.5f, 2f));
-        }
+        nextPrompt = Time.GameTime + Random.Range(1, 4);
     }
 }
