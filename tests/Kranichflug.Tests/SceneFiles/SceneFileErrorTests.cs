@@ -46,6 +46,9 @@ public class SceneFileErrorTests : IDisposable
         { "        onPress: [{target: Wing, method: Ping}]\n  - name: Wing\n    components: [{type: SceneFileReceiver}, {type: SceneFileEcho}]",
             $"{File}:8: operation \"Ping\" is ambiguous on object \"Wing\": name the component, one of SceneFileReceiver, SceneFileEcho (field \"onPress[0]\" on SceneFileShowcase)" },
         { "        onPress: [{target: Panel, methd: Ping}]", $"{File}:8: unknown key \"methd\" in an operation" },
+        { "        onPress: [{target: /Panel, method: Ping}]", $"{File}:8: an operation on a scene object (\"/Panel\") needs the object's name and its component (field \"onPress[0]\" on SceneFileShowcase)" },
+        { "        onPress: [{target: /, component: SceneFileReceiver, method: Ping}]", $"{File}:8: an operation on a scene object (\"/\") needs the object's name and its component" },
+        { "        onPress: [{target: /Panel, component: SceneFileReceiver, method: Fly}]", $"{File}:8: unknown operation \"Fly\" on SceneFileReceiver (field \"onPress[0]\" on SceneFileShowcase)" },
         // assets
         { "        picture: art/none", $"{File}:8: missing asset \"art/none\" (field \"picture\" on SceneFileShowcase)" },
         { "        sound: sounds/none", $"{File}:8: missing asset \"sounds/none\" (field \"sound\" on SceneFileShowcase)" },

@@ -109,4 +109,29 @@ public sealed class MenuChoiceTests : IDisposable
         game.Frames(2);
         Assert.True(game.Object("Startbildschirm").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(null, "https://kranichflug.example.org/privacy", false)]
+    [InlineData("https://example.org/our-privacy", "https://example.org/our-privacy", false)]
+    [InlineData("file:///etc/passwd", "https://kranichflug.example.org/privacy", true)]
+    [InlineData("http://example.org/privacy", "https://kranichflug.example.org/privacy", true)]
+    public void ThePrivacyPageIsTheSettingsHttpsAddressOrTheBuiltInOne(string? stored, string opened, bool warned)
+    {
+        if (stored != null) game.Runtime.Settings.SetString(Menu.PrivacyLinkKey, stored);
+
+        Menu.starteDatenschutz();
+
+        Assert.Equal(opened, game.Runtime.Services.Links.Opened[^1]);
+        Assert.Equal(warned, game.Runtime.Log.Lines.Any(l => l.Level == Platform.Diagnostics.LogLevel.Warning && l.Text.Contains(Menu.PrivacyLinkKey)));
+    }
+
+    [Fact]
+    public void TheDeveloperPanelIsThereOnlyWithTheDeveloperOption()
+    {
+        Assert.False(game.Object("DeveloperPanel").ActiveSelf);
+
+        using var developer = new LevelGame("Menu", developer: true);
+        developer.Frames(1);
+        Assert.True(developer.Object("DeveloperPanel").ActiveSelf);
+    }
 }
