@@ -9,6 +9,8 @@ if (mode == "micro")
     return 0;
 }
 
+if (mode == "endless") return EndlessBenchmark.Run() == 0 ? 0 : 1;
+
 int errors = 0;
 foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))
 {

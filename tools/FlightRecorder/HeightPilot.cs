@@ -21,8 +21,13 @@ internal sealed class HeightPilot(IReadOnlyList<Waypoint> plan) : IInputSource
     /// <summary>The frame whose key press closes the start panel.</summary>
     public const long StartFrame = 10;
 
+    // A tutorial panel freezes the game and waits half a second before a key may close it.
+    private const int PanelFrames = 40;
+    private const Key PanelKey = Key.C;
+
     public List<string> Events { get; } = new();
     private readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+    private int frozenFrames;
 
     public void Sample(long frame, RawInput into)
     {
@@ -33,6 +38,8 @@ internal sealed class HeightPilot(IReadOnlyList<Waypoint> plan) : IInputSource
         Hold(Key.Space, fire, frame, into);
         Hold(Key.Up, steer == Key.Up, frame, into);
         Hold(Key.Down, steer == Key.Down, frame, into);
+        frozenFrames = flying && plane!.Runtime.Clock.TimeScale == 0f ? frozenFrames + 1 : 0;
+        Hold(PanelKey, frozenFrames == PanelFrames, frame, into);
     }
 
     private void Hold(Key key, bool down, long frame, RawInput into)

@@ -8,12 +8,16 @@ public sealed class StartPanel : Behaviour
 {
     public const float PlayTimeScale = 1.1f;
 
+    /// <summary>The name a level gives its tutorial (story included) when the shared start panel cannot link it.</summary>
+    public const string TutorialName = "TutorialGenau";
+
     public GameObject? tutorialGenau;
     public GameObject? Story;
     public RigidBody2D? flugzeug_rb;
 
     protected override void Create()
     {
+        tutorialGenau ??= Find(TutorialName);
         Time.TimeScale = 0f;
         Runtime.Audio.ListenerPaused = true;
         if (Settings.GetInt(SaveKeys.Tutorial) != 1) return;

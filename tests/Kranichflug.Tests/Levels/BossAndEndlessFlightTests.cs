@@ -1,3 +1,4 @@
+using Kranichflug.Tests.Menus.MainMenu;
 using Kranichflug.Combat;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.UI;
@@ -70,5 +71,54 @@ public sealed class BossAndEndlessFlightTests
         Assert.InRange(stored, 1, 1000);
         // Stored in the frame the run ended, when the label showed the count of the frame before.
         Assert.InRange(int.Parse(counter.Content) - stored, 0, 1);
+    }
+}
+
+/// <summary>The coin level flown by its recording: it pays its coins and starts the next wait.</summary>
+[Collection("Game")]
+public sealed class CoinLevelFlightTests
+{
+    [Fact]
+    public void TheRecordedCoinFlightPaysItsCoinsStartsTheNextWaitAndReleasesABalloonRig()
+    {
+        using var game = new LevelGame("999", "inputs/level999-3stars.txt");
+        var settings = game.Runtime.Settings;
+        string waitBefore = Kranichflug.Progress.Save.CoinRecord.Read(settings.GetString(SaveKeys.MuenzenID)).TimeText;
+        int coinsBefore = Kranichflug.Progress.Save.LocalSave.instance!.getMuenzen();
+        var rigs = game.Runtime.Objects.FindAll<Kranichflug.Decor.Loon>().Select(l => l.GameObject).ToList();
+        var plane = Flight.instanceFlight!;
+        for (int frame = 0; frame < 60 * 60 && !plane.zielErreicht; frame++) game.Frames(1);
+        game.Frames(4 * 60);
+
+        Assert.True(plane.zielErreicht);
+        int paid = Kranichflug.Progress.Save.LocalSave.instance!.getMuenzen() - coinsBefore;
+        Assert.True(paid >= 30, $"the coin level paid {paid} coins");
+        Assert.NotEqual(waitBefore, Kranichflug.Progress.Save.CoinRecord.Read(settings.GetString(SaveKeys.MuenzenID)).TimeText);
+        Assert.Equal(2, rigs.Count);
+        // The flight takes the first balloon's coin; the rig lets go of it and goes.
+        Assert.True(rigs[0].IsDestroyed, "the first balloon rig let go and went");
+        Assert.Equal(0, game.Runtime.ErrorCount);
+    }
+}
+
+/// <summary>The map's extra flights: the endless sky starts from its button, the coin level waits behind its time.</summary>
+[Collection("Game")]
+public sealed class ExtraFlightButtonTests
+{
+    [Fact]
+    public void TheEndlessButtonLoadsTheEndlessSkyAndTheCoinButtonWaitsForItsTime()
+    {
+        using var game = new LevelGame("Menu");
+        game.Frames(2);
+        game.Press("Play Button");
+        game.Frames(20);
+        var coin = game.Object("Coin Level Button");
+        Assert.False(coin.GetComponent<Platform.UI.Button>()!.Interactable, "a fresh player waits for the coin level");
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", coin.FindDescendant("Wartezeit")!.GetComponent<Platform.UI.Text>()!.Content);
+
+        game.Press("Endless Button");
+        for (int i = 0; i < 600 && game.Runtime.Scenes.ActiveSceneName != "Endlos"; i++) game.Frames(1);
+        Assert.Equal("Endlos", game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0, game.Runtime.ErrorCount);
     }
 }

@@ -11,7 +11,7 @@ public class Level1Tests
     {
         using var game = new LevelGame("1", "inputs/level1-goal.txt");
         var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
-        game.Frames(1900);
+        game.Frames(2400);
 
         Assert.True(goal.finishPanel!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
@@ -28,7 +28,7 @@ public class Level1Tests
         int coinsBefore = -1;
         game.Frames(1);
         coinsBefore = LocalSave.instance!.getMuenzen();
-        game.Frames(1900);
+        game.Frames(2400);
 
         var settings = game.Runtime.Settings;
         var hud = game.Runtime.Objects.Find("Canvas")!.FindDescendant("Hud")!;
@@ -52,7 +52,7 @@ public class Level1Tests
     public void EachPilotLevelReachedAtTheGoalWaitsForItsConfirmation()
     {
         using var game = new LevelGame("1", "inputs/level1-goal-firing.txt");
-        game.Frames(1900);
+        game.Frames(2400);
         var wingert = game.Runtime.Objects.Find("ExperienceCanvas")!.FindDescendant("MaxWingert")!;
         var confirm = wingert.FindDescendant("Confirm")!.GetComponent<Kranichflug.Platform.UI.Button>()!;
 

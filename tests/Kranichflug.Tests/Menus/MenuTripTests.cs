@@ -13,8 +13,8 @@ public sealed class MenuTripTests
     private const string Trip = "inputs/menu-trip.txt", Flight = "inputs/level1-goal.txt";
     /// <summary>Level 1 goes live at frame 402; its flight counts from the level's first frame.</summary>
     private const int FlightOffset = 401;
-    private const int Frames = 2700;
-    private static readonly (int Frame, string Scene)[] Expected = [(1, "Intro"), (262, "Menu"), (402, "1"), (2652, "Menu")];
+    private const int Frames = 3020;
+    private static readonly (int Frame, string Scene)[] Expected = [(1, "Intro"), (262, "Menu"), (402, "1"), (2971, "Menu")];
 
     /// <summary>The trip's presses with the level's recorded flight put in, in frame order, as one script file.</summary>
     private static string WriteTrip(string folder)

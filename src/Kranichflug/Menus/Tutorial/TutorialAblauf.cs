@@ -24,6 +24,8 @@ public sealed class TutorialAblauf : Behaviour
     protected override void FirstFrame()
     {
         setPanelOut();
+        // A tutorial kept in a template cannot link the level's plane; it is found by its name then.
+        flugzeug ??= Find(SceneNames.Flugzeug);
         audio = flugzeug?.GetComponent<AudioSource>();
         propeller = Find(SceneNames.Propeller);
         audioProp = propeller?.GetComponent<AudioSource>();

@@ -7,13 +7,13 @@ namespace Kranichflug.AssetGen.Art.Video;
 
 /// <summary>
 /// The tutorial's short looping clips, one picture per frame: the plane climbing while the upper
-/// right quarter is held, diving for the lower one, and firing while the left half is held.
+/// right quarter is held, and firing while the left half is held.
 /// </summary>
 internal sealed class TutorialClips : ISpriteSet
 {
     public const int Width = 320, Height = 180, Frames = 20;
 
-    private enum Lesson { Climb, Dive, Fire }
+    private enum Lesson { Climb, Fire }
 
     public IEnumerable<SpriteJob> Sprites()
     {
@@ -38,8 +38,8 @@ internal sealed class TutorialClips : ISpriteSet
         canvas.Restore();
 
         float swing = MathF.Sin(t * MathF.PI);
-        float y = lesson switch { Lesson.Climb => 120 - 60 * t, Lesson.Dive => 50 + 60 * t, _ => 85 };
-        float tilt = lesson switch { Lesson.Climb => -20 * swing, Lesson.Dive => 20 * swing, _ => 0 };
+        float y = lesson == Lesson.Climb ? 120 - 60 * t : 85;
+        float tilt = lesson == Lesson.Climb ? -20 * swing : 0;
         if (lesson == Lesson.Fire) Shots(canvas, y, t);
         canvas.Save();
         canvas.Translate(70, y);
@@ -50,7 +50,7 @@ internal sealed class TutorialClips : ISpriteSet
         canvas.Restore();
 
         Halves(canvas, lesson);
-        var (hx, hy) = lesson switch { Lesson.Climb => (250f, 40f), Lesson.Dive => (250f, 130f), _ => (90f, 130f) };
+        var (hx, hy) = lesson == Lesson.Climb ? (250f, 40f) : (90f, 130f);
         Ink.Glow(canvas, new SKPoint(hx, hy), 18 + 8 * swing, Palette.White.WithAlpha(0xC0), Palette.White);
         canvas.Save();
         canvas.Translate(hx - 20, hy - 8);
