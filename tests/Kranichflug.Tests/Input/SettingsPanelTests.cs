@@ -83,7 +83,7 @@ public class SettingsPanelTests
         Click(game, b => b == RowButton(game, GameAction.Fire, "Keys"));
         Press(game, () => input.Keys.Add(Key.W), input.Keys.Clear);
         Assert.Equal([Key.J], bindings.KeysOf(GameAction.Fire));
-        Assert.Equal("W already does Climb. Choose another one.", MessageOf(panel));
+        Assert.Equal("W is already used for Climb. Choose another one.", MessageOf(panel));
 
         Click(game, b => b == RowButton(game, GameAction.Secondary, "Pad"));
         Press(game, () => input.PadButtons.Add(PadButton.Y), input.PadButtons.Clear);
