@@ -7,7 +7,8 @@ namespace Kranichflug.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active canvases over the world, lowest sorting order first, each in hierarchy order,
-/// and the focus ring over everything.
+/// and the focus ring over everything. Graphics under a mask are drawn in a batch of their own,
+/// cut to the mask by the scissor rectangle.
 /// </summary>
 internal sealed class UiPass
 {
@@ -18,6 +19,8 @@ internal sealed class UiPass
     private readonly List<UiNode> nodes = new();
     private static readonly Color RingColor = new(255, 210, 63);
     private static readonly Color RingEdge = new(30, 42, 68);
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private ScreenRect? clip;
 
     public UiPass(TextureCache textures, TextPainter text, RadialFill radial)
     {
@@ -30,6 +33,7 @@ internal sealed class UiPass
     {
         Canvas.CollectSorted(runtime, canvases);
         if (canvases.Count == 0) return;
+        clip = null;
         Begin(batch);
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -37,10 +41,12 @@ internal sealed class UiPass
             for (int i = 0; i < nodes.Count; i++)
             {
                 var node = nodes[i];
+                if (node.Clip != clip) ClipTo(batch, node.Clip);
                 if (node.Graphic is Image image) DrawImage(runtime, batch, image, node.Rect);
                 else if (node.Graphic is Text label) text.Draw(batch, label, node.Rect, node.Unit, runtime.Screen.Height);
             }
         }
+        if (clip != null) ClipTo(batch, null);
         if (runtime.Ui.Focus.Current is { } focus) DrawRing(batch, focus, runtime.Screen.Height);
         batch.End();
         nodes.Clear();
@@ -100,6 +106,22 @@ internal sealed class UiPass
         batch.Draw(texture, topLeft, source, color, 0f, Vector2.Zero, new Vector2(w / sourceW, h / sourceH), SpriteEffects.None, 0f);
     }
 
-    private static void Begin(SpriteBatch batch) =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+    /// <summary>Ends the batch of the old clip and begins one cut to <paramref name="to"/> (screen pixels, y up).</summary>
+    private void ClipTo(SpriteBatch batch, ScreenRect? to)
+    {
+        batch.End();
+        clip = to;
+        if (to is { } r)
+        {
+            var device = batch.GraphicsDevice;
+            var screen = device.Viewport.Bounds;
+            int x0 = (int)MathF.Floor(r.X), x1 = (int)MathF.Ceiling(r.Right);
+            int y0 = (int)MathF.Floor(screen.Height - r.Top), y1 = (int)MathF.Ceiling(screen.Height - r.Y);
+            device.ScissorRectangle = Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), screen);
+        }
+        Begin(batch);
+    }
+
+    private void Begin(SpriteBatch batch) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, clip == null ? null : Scissored);
 }

@@ -7,7 +7,8 @@ namespace Kranichflug.Platform.UI;
 /// <summary>
 /// Runs right after input is sampled: a touch (the left pointer button is touch 0) that goes down
 /// on a button and comes up over the same button, still interactable, clicks it. The topmost
-/// raycast target under a point decides: the highest canvas, then the last drawn graphic.
+/// raycast target under a point decides: the highest canvas, then the last drawn graphic; a
+/// graphic outside the mask that clips it is not under the point.
 /// </summary>
 public sealed class UiInput
 {
@@ -83,7 +84,7 @@ public sealed class UiInput
             for (int i = nodes.Count - 1; i >= 0; i--)
             {
                 var node = nodes[i];
-                if (!node.Graphic.RaycastTarget || !node.Rect.Contains(point)) continue;
+                if (!node.Graphic.RaycastTarget || !node.Reaches(point)) continue;
                 target = node.Graphic;
                 return true;
             }

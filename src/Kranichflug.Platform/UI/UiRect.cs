@@ -16,6 +16,9 @@ public sealed class UiRect : Scenes.Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>A mask: the children are drawn and hit only inside this rectangle.</summary>
+    public bool ClipChildren { get; set; }
+
     public Vector2 AnchoredPosition
     {
         get
