@@ -87,7 +87,6 @@ public sealed partial class ExperienceManager
             if (waitingForPresentation == 0) break;
         }
         presenting = false;
-        levelUpOnScreen = false;
         yield return Wait.RealSeconds(0.5f);
         if (!presenting) anim?.SetBool(BarShown, false);
     }

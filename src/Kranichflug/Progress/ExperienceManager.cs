@@ -41,11 +41,6 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
     public GameObject?[] storyManager_txt = Array.Empty<GameObject?>();
     public GameObject?[] lockOpen = Array.Empty<GameObject?>();
     internal bool speaking;
-    // From the booking that passes a threshold until its presentation has left the screen.
-    private bool levelUpOnScreen;
-
-    /// <summary>A level-up is due or on screen; the end screens wait until it is over so nothing overlaps.</summary>
-    public bool HoldsTheScreen => levelUpOnScreen;
 
     private const float TrackOrigin = 100f;
 
@@ -70,7 +65,6 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
         overallExperience = 0;
         level = 0;
         bookedNotPresented = waitingForPresentation = 0;
-        levelUpOnScreen = false;
         anim = GetComponent<Animator>();
         CreateTextPool();
         overallExperience = LocalSave.instance.Exists() ? LocalSave.instance.getExperience() : 0;
@@ -97,11 +91,7 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
         bookedNotPresented += fresh;
         waitingForPresentation += fresh;
         if (LocalSave.instance.Exists()) LocalSave.instance.setExperience(overallExperience);
-        if (level < maxLevel && experienceCost[level + 1] < overallExperience)
-        {
-            SperrPanel?.SetActive(true);
-            levelUpOnScreen = true;
-        }
+        if (level < maxLevel && experienceCost[level + 1] < overallExperience) SperrPanel?.SetActive(true);
         if (!presenting) StartSequence(LevelUpSequence());
     }
 

@@ -13,8 +13,7 @@ namespace Kranichflug.Run;
 
 /// <summary>
 /// The level's goal: banks the run, stores the stars that are showing and the finished flag, lets
-/// the plane glide on without control, and shows the finish panel three seconds later, once a
-/// level-up the run brought has been confirmed and has left the screen.
+/// the plane glide on without control, and shows the finish panel three seconds later.
 /// </summary>
 public sealed class ZielTrigger : Behaviour
 {
@@ -83,7 +82,6 @@ public sealed class ZielTrigger : Behaviour
     private IEnumerator AblaufLevelende()
     {
         yield return Wait.Seconds(3f);
-        yield return Wait.Until(static () => !ExperienceManager.instance.Exists() || !ExperienceManager.instance.HoldsTheScreen);
         savingPanel?.SetActive(true);
         finishPanel?.SetActive(true);
         if (CloudSave.instance.Exists())

@@ -38,10 +38,10 @@ internal sealed class UiFixture : IDisposable
         return go;
     }
 
-    /// <summary>A 200×100 button centred at a reference position, clicking a new counter.</summary>
-    public (Button Button, Counter Counter) AddButton(Canvas canvas, string name, Vector2 centre)
+    /// <summary>A 200×100 button centred at a reference position (from the parent's bottom-left corner), clicking a new counter.</summary>
+    public (Button Button, Counter Counter) AddButton(Canvas canvas, string name, Vector2 centre, GameObject? parent = null)
     {
-        var go = AddElement(canvas.GameObject, name, Vector2.Zero, new Vector2(200f, 100f), centre);
+        var go = AddElement(parent ?? canvas.GameObject, name, Vector2.Zero, new Vector2(200f, 100f), centre);
         go.AddComponent(new Image());
         var counter = go.AddComponent<Counter>();
         var button = new Button();
