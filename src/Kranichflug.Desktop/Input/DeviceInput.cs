@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Kranichflug.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse, touch screen and game pads as the game's input. Positions are window pixels
-/// from the bottom-left corner, y up. A key pressed and released between two frames still counts.
+/// The window's keyboard, mouse, touch screen and game pads as the game's input. Positions are pixels
+/// from the bottom-left corner of the game's area of the window (<see cref="Rendering.GameArea"/>), y up.
+/// A key pressed and released between two frames still counts.
 /// </summary>
 internal sealed class DeviceInput : IInputSource, IDisposable
 {
@@ -45,12 +46,13 @@ internal sealed class DeviceInput : IInputSource, IDisposable
             into.KeysHeld[(int)Key.Enter] = into.KeysTapped[(int)Key.Enter] = false;
 
         var mouse = Mouse.GetState();
-        into.PointerPosition = new Vector2(mouse.X, bounds.Height - 1 - mouse.Y);
+        var area = Rendering.GameArea.Of(bounds.Width, bounds.Height);
+        into.PointerPosition = Rendering.GameArea.ToGame(new Vector2(mouse.X, bounds.Height - 1 - mouse.Y), area, bounds.Height);
         into.ButtonsHeld[(int)PointerButton.Left] = mouse.LeftButton == ButtonState.Pressed;
         into.ButtonsHeld[(int)PointerButton.Right] = mouse.RightButton == ButtonState.Pressed;
         into.ButtonsHeld[(int)PointerButton.Middle] = mouse.MiddleButton == ButtonState.Pressed;
 
-        touchScreen?.Sample(into, bounds.Width, bounds.Height);
+        touchScreen?.Sample(into, bounds.Width, bounds.Height, area);
         pads.Sample(into);
     }
 

@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Desktop.Input;
 
-/// <summary>Reads the fingers on the touch screens into the frame's raw input, in window pixels from the bottom left.</summary>
+/// <summary>Reads the fingers on the touch screens into the frame's raw input, in pixels from the bottom left of the game's area.</summary>
 internal sealed class TouchScreen(SdlTouchApi sdl)
 {
     /// <summary>More than the game keeps, so the limit drops the latest fingers, not the earliest.</summary>
@@ -14,7 +14,7 @@ internal sealed class TouchScreen(SdlTouchApi sdl)
     private readonly Vector2[] positions = new Vector2[MaxFingers];
     private readonly int[] gameIds = new int[MaxFingers];
 
-    public void Sample(RawInput into, int windowWidth, int windowHeight)
+    public void Sample(RawInput into, int windowWidth, int windowHeight, Rectangle area)
     {
         int count = 0;
         int devices = sdl.DeviceCount;
@@ -27,7 +27,7 @@ internal sealed class TouchScreen(SdlTouchApi sdl)
             {
                 if (!sdl.TryGetFinger(device, f, out var finger)) continue;
                 fingerIds[count] = finger.Id;
-                positions[count++] = new Vector2(finger.X * windowWidth, (1f - finger.Y) * windowHeight);
+                positions[count++] = Rendering.GameArea.ToGame(new Vector2(finger.X * windowWidth, (1f - finger.Y) * windowHeight), area, windowHeight);
             }
         }
         ids.Assign(fingerIds.AsSpan(0, count), gameIds);

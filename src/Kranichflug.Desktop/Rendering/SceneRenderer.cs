@@ -13,6 +13,7 @@ namespace Kranichflug.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraColor = Color.Black;
+    private static readonly Color BandColor = new(12, 16, 28);
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
@@ -64,9 +65,28 @@ internal sealed class SceneRenderer : IDisposable
             text.Forget();
         }
         var camera = runtime.Graphics.MainCamera;
+        // Everything is drawn inside the game's area, whose corner is the game's origin; the bands
+        // beside it are drawn last, over whatever reached past the area's edge.
+        var whole = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var area = GameArea.Of(whole.Width, whole.Height);
+        device.Viewport = whole;
         device.Clear(camera?.BackgroundColor ?? NoCameraColor);
+        device.Viewport = new Viewport(area);
         if (camera != null) world.Draw(runtime, camera, batch);
         ui.Draw(runtime, batch);
+        device.Viewport = whole;
+        if (area.Width != whole.Width || area.Height != whole.Height) DrawBands(area, whole);
+    }
+
+    private void DrawBands(Rectangle area, Viewport whole)
+    {
+        batch.Begin();
+        var white = textures.White;
+        batch.Draw(white, new Rectangle(0, 0, whole.Width, area.Y), BandColor);
+        batch.Draw(white, new Rectangle(0, area.Bottom, whole.Width, whole.Height - area.Bottom), BandColor);
+        batch.Draw(white, new Rectangle(0, 0, area.X, whole.Height), BandColor);
+        batch.Draw(white, new Rectangle(area.Right, 0, whole.Width - area.Right, whole.Height), BandColor);
+        batch.End();
     }
 
     public void Dispose()

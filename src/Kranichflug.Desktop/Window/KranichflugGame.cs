@@ -142,11 +142,12 @@ internal sealed class KranichflugGame : Game
 
     private void PrepareScene(string scene) => renderer?.Prepare(Runtime);
 
+    /// <summary>The game's screen is the part of the window it draws in (<see cref="GameArea"/>).</summary>
     private void FollowWindowSize()
     {
-        var bounds = Window.ClientBounds;
-        if (bounds.Width != Runtime.Screen.Width || bounds.Height != Runtime.Screen.Height)
-            Runtime.Screen.Resize(bounds.Width, bounds.Height);
+        var area = GameArea.Of(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (area.Width != Runtime.Screen.Width || area.Height != Runtime.Screen.Height)
+            Runtime.Screen.Resize(area.Width, area.Height);
     }
 
     /// <summary>The game may change its frame rate while it runs.</summary>

@@ -26,6 +26,11 @@ public sealed partial class ExperienceManager
     private int addfactor;
     private int oldOverallExperience;
     private int tempOverallXPforAnimation;
+    // Booked into the total but still in the run's account until its presentation ends.
+    private int bookedNotPresented;
+    // Booked while a presentation ran; presented right after it.
+    private int waitingForPresentation;
+    private bool presenting;
 
     public void unlockReward() => LevelUpRewards.GrantLevelUp(level, LocalSave.instance, Settings);
 
@@ -68,14 +73,34 @@ public sealed partial class ExperienceManager
 
     private IEnumerator LevelUpSequence()
     {
+        presenting = true;
         anim?.SetBool(BarShown, true);
-        addfactor = localExperience / 100 + 1;
-        oldOverallExperience = overallExperience - localExperience;
+        while (true)
+        {
+            int amount = waitingForPresentation;
+            waitingForPresentation = 0;
+            yield return PresentBooking(amount);
+            // The booked amount leaves the run's account; what the next run took meanwhile stays.
+            localExperience -= amount;
+            bookedNotPresented -= amount;
+            Log.Info("Experience booked: " + overallExperience.ToString(CultureInfo.InvariantCulture));
+            if (waitingForPresentation == 0) break;
+        }
+        presenting = false;
+        yield return Wait.RealSeconds(0.5f);
+        if (!presenting) anim?.SetBool(BarShown, false);
+    }
+
+    /// <summary>Counts the bar up through one booking of <paramref name="amount"/>, presenting each level reached.</summary>
+    private IEnumerator PresentBooking(int amount)
+    {
+        addfactor = amount / 100 + 1;
+        oldOverallExperience = overallExperience - waitingForPresentation - amount;
         if (level < maxLevel)
         {
             tempOverallXPforAnimation = oldOverallExperience;
             yield return Wait.RealSeconds(0.8f);
-            while (tempOverallXPforAnimation <= oldOverallExperience + localExperience && level < maxLevel)
+            while (tempOverallXPforAnimation <= oldOverallExperience + amount && level < maxLevel)
             {
                 if (tempOverallXPforAnimation > experienceCost[level + 1])
                 {
@@ -98,11 +123,7 @@ public sealed partial class ExperienceManager
         }
 
         if (level == maxLevel) Fill(1f);
-        Show(experienceAnzeigeText, overallExperience);
-        localExperience = 0;
-        Log.Info("Experience booked: " + overallExperience.ToString(CultureInfo.InvariantCulture));
-        yield return Wait.RealSeconds(0.5f);
-        anim?.SetBool(BarShown, false);
+        Show(experienceAnzeigeText, overallExperience - waitingForPresentation);
     }
 
     private IEnumerator PresentLevelUp()

@@ -64,6 +64,7 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
         localExperience = 0;
         overallExperience = 0;
         level = 0;
+        bookedNotPresented = waitingForPresentation = 0;
         anim = GetComponent<Animator>();
         CreateTextPool();
         overallExperience = LocalSave.instance.Exists() ? LocalSave.instance.getExperience() : 0;
@@ -78,13 +79,20 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
 
     public void setXP(int experience) => localExperience += experience;
 
-    /// <summary>Books the run's experience and presents the level-ups it brings.</summary>
+    /// <summary>
+    /// Books the run's experience and presents the level-ups it brings. Only what is not booked yet
+    /// counts: a run restarted while the last booking is still on screen books that amount once, and
+    /// a booking made meanwhile waits for the presentation before it.
+    /// </summary>
     public void AddExperience()
     {
-        overallExperience += localExperience;
+        int fresh = localExperience - bookedNotPresented;
+        overallExperience += fresh;
+        bookedNotPresented += fresh;
+        waitingForPresentation += fresh;
         if (LocalSave.instance.Exists()) LocalSave.instance.setExperience(overallExperience);
         if (level < maxLevel && experienceCost[level + 1] < overallExperience) SperrPanel?.SetActive(true);
-        StartSequence(LevelUpSequence());
+        if (!presenting) StartSequence(LevelUpSequence());
     }
 
     /// <summary>After a restore from the cloud: the new total, its level and its unlocks.</summary>

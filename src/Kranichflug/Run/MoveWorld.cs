@@ -40,7 +40,8 @@ public sealed class MoveWorld : Behaviour
         if (resetten && local.X < resetPosition)
         {
             float h = zufall ? Random.Range(randomYMin, randomYMax) : positionsY;
-            trans.LocalPosition = new Vector3(-resetPosition, h, 0f);
+            // What it went past the threshold it keeps, so pieces of a strip stay joined wrap after wrap.
+            trans.LocalPosition = new Vector3(-resetPosition + (local.X - resetPosition), h, 0f);
         }
     }
 

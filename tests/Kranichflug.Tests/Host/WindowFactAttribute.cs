@@ -14,3 +14,13 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }
+
+/// <summary>A table of window tests, skipped or required as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualDisplay.CanShowWindows || WindowFactAttribute.IsCi) return;
+        Skip = VirtualDisplay.MissingReason;
+    }
+}

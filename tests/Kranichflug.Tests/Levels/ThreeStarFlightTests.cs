@@ -61,6 +61,11 @@ public class ThreeStarFlightTests
             Assert.Equal(1, game.Runtime.Settings.GetInt(entry.Scene + star));
         }
         Assert.Equal(1, game.Runtime.Settings.GetInt(entry.Scene + "4"));
+        // The saving notice goes once it has been read; the finish panel stays.
+        Assert.True(goal.savingPanel!.ActiveSelf);
+        game.Frames(60 * 4);
+        Assert.False(goal.savingPanel.ActiveSelf);
+        Assert.True(goal.finishPanel.ActiveSelf);
         Assert.Equal(0, game.Runtime.ErrorCount);
     }
 }

@@ -100,8 +100,9 @@ public class MoverTests
             float last = X();
             game.FramesUntil(() => { bool jumped = X() > last; last = X(); return jumped; }, limit: 120);
             var p = local ? go.Transform.LocalPosition : go.Transform.Position;
-            // A body is put back in its physics step and then moves on in the same step.
-            float travel = go.GetComponent<RigidBody2D>() == null ? 0f : 6f * 0.02f * 2f;
+            // A body is put back in its physics step and then moves on in the same step; a
+            // parallax layer keeps what it went past the threshold, up to one frame's way.
+            float travel = go.GetComponent<RigidBody2D>() != null ? 6f * 0.02f * 2f : mover == nameof(MoveWorld) ? 6f / 60f : 0f;
             Assert.InRange(p.X, wrapX - travel - 1e-4f, wrapX + 1e-4f);
             Assert.Equal(0f, p.Z);
             heights.Add(local ? go.Transform.LocalPosition.Y : go.Transform.Position.Y);
@@ -264,5 +265,28 @@ public class MoverTests
         if (local) go.Transform.LocalPosition = p;
         else go.Transform.Position = p;
         return go;
+    }
+
+    [Fact]
+    public void ThePiecesOfAParallaxStripStayJoinedWrapAfterWrap()
+    {
+        const float Width = 20.48f;
+        using var game = new TestGame();
+        var pieces = new List<Transform>();
+        var holder = game.Runtime.Objects.Create("Hintergrund");
+        for (int i = -1; i <= 1; i++)
+        {
+            var go = game.Runtime.Objects.Create("Meadow " + i, holder.Transform);
+            go.Transform.LocalPosition = new Vector3(i * Width, 0f, 0f);
+            var strip = go.AddComponent<MoveWorld>();
+            (strip.speed, strip.flugzeugFolgen, strip.resetten, strip.resetPosition) = (-7.3f, false, true, -1.5f * Width);
+            pieces.Add(go.Transform);
+        }
+        // Long enough for each piece to wrap a dozen times at an uneven step.
+        game.Frames(60 * 110);
+
+        var xs = pieces.Select(p => p.LocalPosition.X).Order().ToList();
+        Assert.Equal(Width, xs[1] - xs[0], 3);
+        Assert.Equal(Width, xs[2] - xs[1], 3);
     }
 }
