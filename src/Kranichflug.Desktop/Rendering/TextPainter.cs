@@ -8,6 +8,13 @@ namespace Kranichflug.Desktop.Rendering;
 /// <summary>Draws labels in their rectangles: font size by the canvas unit, lines aligned one by one.</summary>
 internal sealed class TextPainter
 {
+    // Eight directions of the rim, as unit steps; the diagonals shortened so the rim stays round.
+    private static readonly Vector2[] RimSteps =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly FontLibrary fonts;
     private readonly Dictionary<Text, TextLayout> layouts = new();
     private readonly List<Text> gone = new();
@@ -31,6 +38,8 @@ internal sealed class TextPainter
             _ => rect.Y + layout.Height,
         };
         var color = ScreenSpace.Premultiplied(text.Color);
+        float rim = text.OutlineWidth * unit.Y;
+        var rimColor = ScreenSpace.Premultiplied(new Color(text.OutlineColor, text.OutlineColor.A * text.Color.A / 255));
         var drawScale = new Vector2(scale, scale);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
@@ -41,8 +50,11 @@ internal sealed class TextPainter
                 1 => rect.Center.X - width * 0.5f,
                 _ => rect.Right - width,
             };
-            float y = screenHeight - (top - i * layout.LineHeight);
-            batch.DrawString(font, layout.Lines[i], new Vector2(x, y), color, 0f, Vector2.Zero, drawScale);
+            var at = new Vector2(x, screenHeight - (top - i * layout.LineHeight));
+            if (rim >= 0.5f)
+                foreach (var step in RimSteps)
+                    batch.DrawString(font, layout.Lines[i], at + step * rim, rimColor, 0f, Vector2.Zero, drawScale);
+            batch.DrawString(font, layout.Lines[i], at, color, 0f, Vector2.Zero, drawScale);
         }
     }
 

@@ -37,4 +37,10 @@ public sealed class Text : UiGraphic
     public bool Bold { get; set; }
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
+
+    /// <summary>Colour of a rim drawn round the letters so the text reads over any background; its alpha is scaled by the text's.</summary>
+    public Color OutlineColor { get; set; } = new(30, 42, 68);
+
+    /// <summary>Rim width in reference pixels, scaled with the canvas like <see cref="FontSize"/>; 0 draws no rim.</summary>
+    public float OutlineWidth { get; set; }
 }

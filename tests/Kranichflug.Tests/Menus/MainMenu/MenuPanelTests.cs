@@ -1,5 +1,6 @@
 using Kranichflug.Menus.MainMenu;
 using Kranichflug.Platform.Animation;
+using Kranichflug.Run;
 using Kranichflug.Tests.Levels;
 
 namespace Kranichflug.Tests.Menus.MainMenu;
@@ -73,6 +74,16 @@ public sealed class MenuPanelTests : IDisposable
     {
         game.Press("Options Button");
         game.Frames(30);
+    }
+
+    [Fact]
+    public void TheOptionsRatingButtonOpensTheGamesStorePage()
+    {
+        OpenOptions();
+        game.Press("Store Rating Button");
+
+        Assert.Contains("Button", game.PlayingSounds());
+        Assert.Equal(StoreLinks.GamePage, Assert.Single(game.Runtime.Services.Links.Opened));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ internal sealed class ItemSet(Lettering lettering) : ISpriteSet
         yield return new("art/items/plant_part", 48, 32, Pickups.PlantPart);
         yield return new("art/items/mine", 80, 80, Weapons.Mine);
         yield return new("art/items/bomb", 64, 32, Weapons.Bomb);
-        yield return new("art/items/shot", 24, 10, Weapons.Shot);
+        yield return new("art/items/shot", Weapons.TracerWidth, Weapons.TracerHeight, Weapons.Shot);
+        yield return new("art/items/shot_white", Weapons.TracerWidth, Weapons.TracerHeight, Weapons.WhiteShot);
         yield return new("art/items/pellet", 14, 14, Weapons.Pellet);
         yield return new("art/enemy/enemy_shot", 24, 10, Weapons.EnemyShot);
         yield return new("art/items/spark", 32, 32, Particles.Spark);

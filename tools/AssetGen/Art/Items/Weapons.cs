@@ -48,7 +48,10 @@ internal static class Weapons
         Ink.Gleam(canvas, gleam, 3);
     }
 
-    public static void Shot(SKCanvas canvas) => Bullet(canvas, Palette.White, Palette.Gold);
+    public static void Shot(SKCanvas canvas) => Tracer(canvas, Palette.Gold, Palette.Orange);
+
+    /// <summary>The white shot of the later worlds: a white-hot head in a pale gold glow.</summary>
+    public static void WhiteShot(SKCanvas canvas) => Tracer(canvas, Palette.White, Palette.GoldLight);
 
     public static void EnemyShot(SKCanvas canvas) => Bullet(canvas, Palette.GoldLight, Palette.Fire);
 
@@ -57,6 +60,26 @@ internal static class Weapons
     {
         Ink.Glow(canvas, new SKPoint(7, 7), 7, Palette.Gold, Palette.Orange);
         using var core = Shapes.Circle(7, 7, 3.5f);
+        Ink.Fill(canvas, core, Palette.White);
+    }
+
+    public const int TracerWidth = 48, TracerHeight = 18;
+
+    /// <summary>
+    /// A tracer pointing right: a wide warm glow, a streak tapering back from the head, and a
+    /// white-hot head a little ahead of the middle, so it reads over sky, cloud and balloon alike.
+    /// </summary>
+    private static void Tracer(SKCanvas canvas, SKColor streak, SKColor glow)
+    {
+        const float midY = TracerHeight / 2f, head = 32f;
+        using var halo = Shapes.Ellipse(TracerWidth / 2f + 2, midY, TracerWidth / 2f - 2, midY);
+        using var haloShader = Ink.Radial(new SKPoint(head, midY), 22, [glow.WithAlpha(235), glow.WithAlpha(0)], [0.2f, 1f]);
+        Ink.Fill(canvas, halo, haloShader);
+        using var tail = Shapes.Polygon(new(3, midY), new(head, midY - 4.5f), new(head + 6, midY), new(head, midY + 4.5f));
+        using var tailShader = SKShader.CreateLinearGradient(
+            new SKPoint(3, midY), new SKPoint(head, midY), [streak.WithAlpha(0), streak], null, SKShaderTileMode.Clamp);
+        Ink.Fill(canvas, tail, tailShader);
+        using var core = Shapes.Ellipse(head, midY, 8, 4);
         Ink.Fill(canvas, core, Palette.White);
     }
 
