@@ -25,12 +25,7 @@ public class CoinFlyerTests
             {
                 Plane = CombatRig.Plane(rt, new Vector2(0f, 0f), new Vector2(5f, 0f));
                 roots.Add(Plane);
-                var display = CombatRig.Thing(rt, SceneNames.Muenzenanzeige, Vector2.Zero);
-                Display = display.AddComponent<Text>();
-                roots.Add(display);
-                var counter = CombatRig.Thing(rt, SceneNames.MuenzenCounter, Vector2.Zero);
-                Counter = counter.AddComponent<MuenzenCounter>();
-                roots.Add(counter);
+                (Display, Counter) = CombatRig.CoinCounter(rt, roots);
                 var go = CombatRig.Thing(rt, "MuenzenFlieger", new Vector2(12f, 2f), Tags.Gegner);
                 go.AddComponent<RigidBody2D>().GravityScale = 0f;
                 go.AddComponent<CircleCollider>().Radius = 0.5f;

@@ -112,6 +112,18 @@ internal sealed class CombatRig : IDisposable
         return gun;
     }
 
+    /// <summary>The coin display and the run's coin counter that reads and writes it.</summary>
+    public static (Text Display, MuenzenCounter Counter) CoinCounter(GameRuntime rt, List<GameObject> roots)
+    {
+        var display = Thing(rt, SceneNames.Muenzenanzeige, Vector2.Zero);
+        var text = display.AddComponent<Text>();
+        roots.Add(display);
+        var counter = Thing(rt, SceneNames.MuenzenCounter, Vector2.Zero);
+        var coins = counter.AddComponent<MuenzenCounter>();
+        roots.Add(counter);
+        return (text, coins);
+    }
+
     public static Overloadbar Gauge(GameRuntime rt, List<GameObject> roots, float max = 10f, float cooldown = 0.1f)
     {
         var holder = Thing(rt, "Overloadbar", Vector2.Zero);

@@ -29,12 +29,7 @@ public class PickupTests
             Rig.Load((rt, roots) =>
             {
                 Manager = ExperienceSetup.Manager(rt, roots, ExperienceSetup.ShortTable);
-                var display = CombatRig.Thing(rt, SceneNames.Muenzenanzeige, Vector2.Zero);
-                Display = display.AddComponent<Text>();
-                roots.Add(display);
-                var counter = CombatRig.Thing(rt, SceneNames.MuenzenCounter, Vector2.Zero);
-                Counter = counter.AddComponent<MuenzenCounter>();
-                roots.Add(counter);
+                (Display, Counter) = CombatRig.CoinCounter(rt, roots);
                 build(rt, roots);
             });
             Rig.Frames(1);

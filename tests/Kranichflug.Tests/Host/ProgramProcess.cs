@@ -48,4 +48,21 @@ internal static class ProgramProcess
         using var process = Start(dataFolder, assetFolder, display, args);
         return WaitForExit(process);
     }
+
+    /// <summary>Frames a running program has traced so far; 0 until its trace file exists.</summary>
+    public static int TracedFrames(string trace)
+    {
+        try
+        {
+            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            int lines = 0;
+            while (reader.ReadLine() != null) lines++;
+            return lines;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
 }

@@ -30,12 +30,12 @@ public class QuitMidRunTests
         using var process = ProgramProcess.Start(run.DataFolder, null, null,
             "--headless", "--scene", "1", "--input", LevelGame.RepositoryFile(Flight), "--frames", "100000000", "--trace", trace);
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline && TraceLines(trace) < FramesBeforeQuit) Thread.Sleep(20);
+        while (DateTime.UtcNow < deadline && ProgramProcess.TracedFrames(trace) < FramesBeforeQuit) Thread.Sleep(20);
         using (var interrupt = Process.Start("kill", [InterruptSignal(), process.Id.ToString()])) interrupt.WaitForExit();
         var (code, error) = ProgramProcess.WaitForExit(process);
 
         Assert.True(code == 0, error);
-        Assert.InRange(TraceLines(trace), FramesBeforeQuit, 100_000_000);
+        Assert.InRange(ProgramProcess.TracedFrames(trace), FramesBeforeQuit, 100_000_000);
         using var after = new GameRuntime(new RuntimeOptions { DataFolder = run.DataFolder, EchoLogToStandardError = false });
         Assert.Equal("0", after.Settings.GetString(SaveKeys.MuenzenID).Split('%')[0]);
     }
@@ -66,21 +66,5 @@ public class QuitMidRunTests
         string? ignored = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
         bool interruptIgnored = ignored != null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & 0x2) != 0;
         return interruptIgnored ? "-TERM" : "-INT";
-    }
-
-    private static int TraceLines(string trace)
-    {
-        try
-        {
-            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var reader = new StreamReader(stream);
-            int lines = 0;
-            while (reader.ReadLine() != null) lines++;
-            return lines;
-        }
-        catch (IOException)
-        {
-            return 0;
-        }
     }
 }

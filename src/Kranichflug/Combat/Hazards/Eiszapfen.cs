@@ -62,7 +62,7 @@ public sealed class Eiszapfen : Behaviour
             rb.GravityScale = 0f;
             rb.Constraints = BodyConstraints.FreezeAll;
         }
-        if (kettenGlied) DisableHingeJoints();
+        if (kettenGlied) GameObject.ReleaseOwnHinges();
         if (verbunden && deactivateJoint != null) deactivateJoint.Enabled = false;
         if (fallschirm) fallschirmGameobject?.GetComponent<Kiste>()?.objektZerstoeren();
         Destroy(GameObject, RemovalDelay);
@@ -79,11 +79,4 @@ public sealed class Eiszapfen : Behaviour
 
     /// <summary>Counts a hit; true when it was the last one.</summary>
     private bool TakeHit() => --lebenspunkte == 0;
-
-    private void DisableHingeJoints()
-    {
-        var parts = GameObject.Components;
-        for (int i = 0; i < parts.Count; i++)
-            if (parts[i] is HingeJoint joint) joint.Enabled = false;
-    }
 }

@@ -54,7 +54,7 @@ public sealed class Kiste : Behaviour
             rb.GravityScale = 0f;
             rb.Constraints = BodyConstraints.FreezeAll;
         }
-        if (kettenGlied) ReleaseOwnJoints();
+        if (kettenGlied) GameObject.ReleaseOwnHinges();
         // A chain link keeps its frozen body; any other crate loses it.
         if (rb.Exists() && !kettenGlied) Destroy(rb);
         if (verbunden && deactivateJoint != null) deactivateJoint.Enabled = false;
@@ -77,11 +77,4 @@ public sealed class Kiste : Behaviour
         ?? (Collider?)GetComponent<PolygonCollider>()
         ?? (Collider?)GameObject.GetComponentInChildren<EdgeCollider>()
         ?? GetComponent<CircleCollider>();
-
-    private void ReleaseOwnJoints()
-    {
-        var parts = GameObject.Components;
-        for (int i = 0; i < parts.Count; i++)
-            if (parts[i] is HingeJoint joint && !joint.IsDestroyed) joint.Enabled = false;
-    }
 }

@@ -73,7 +73,7 @@ public class PurchaseKillTests
         try
         {
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (TracedFrames(trace) < killAfterFrame && !child.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(1);
+            while (ProgramProcess.TracedFrames(trace) < killAfterFrame && !child.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(1);
         }
         finally
         {
@@ -83,21 +83,5 @@ public class PurchaseKillTests
 
         var stored = Stored(folder);
         Assert.True(stored is (400, false) or (0, true), $"after a kill at frame {killAfterFrame} the folder holds {stored.Coins} coins, plane owned: {stored.Owned}");
-    }
-
-    private static int TracedFrames(string trace)
-    {
-        try
-        {
-            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            int lines = 0;
-            while (reader.ReadLine() != null) lines++;
-            return lines;
-        }
-        catch (IOException)
-        {
-            return 0;
-        }
     }
 }
