@@ -146,9 +146,7 @@ public class ObjectLifetimeTests
         var scene = LoadAndForget(game);
         game.Runtime.Scenes.LoadNow("Empty");
         game.Frames(2);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Heap.CollectFully();
         Assert.False(scene.TryGetTarget(out _), $"the unloaded scene is still held through its {registry}");
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Kranichflug.Menus.Loading;
 using Kranichflug.Platform.Scenes;
+using Kranichflug.Tests.Engine;
 using Kranichflug.Tests.Levels;
 
 namespace Kranichflug.Tests.Menus.Loading;
@@ -35,7 +36,7 @@ public sealed class RoundTripMemoryTests
         var late = EngineCounts.Of(game);
 
         Assert.Equal(early, late);
-        CollectFully();
+        Heap.CollectFully();
         // The menu of the early trip is gone too: the last menu is a new copy of every object.
         var kept = earlyObjects.Select(w => w.TryGetTarget(out var go) ? go : null).OfType<GameObject>().ToList();
         Assert.True(kept.Count == 0, $"{kept.Count} of the {earlyObjects.Count} objects of trip {Early} are still held after trip {Late}, e.g. " +
@@ -79,12 +80,5 @@ public sealed class RoundTripMemoryTests
         }
         foreach (var root in game.Runtime.Objects.SceneRoots) Walk(root);
         return found;
-    }
-
-    private static void CollectFully()
-    {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
