@@ -19,6 +19,7 @@ internal sealed class AwakeBodies
     private bool unordered;
     // While the bodies are prepared, the one being prepared; -1 otherwise.
     private int preparing = -1;
+    private int removedListed;
 
     public int Count => items.Count;
 
@@ -43,6 +44,17 @@ internal sealed class AwakeBodies
         }
         if (items.Count > 0 && items[^1].Registration > body.Registration) unordered = true;
         items.Add(body);
+    }
+
+    /// <summary>
+    /// A removed body leaves at the next step, or at once when removed ones make up half the list:
+    /// nothing of an unloaded scene is held while the game is paused, and a teardown stays linear.
+    /// </summary>
+    public void Remove(RigidBody2D body)
+    {
+        if (!body.IsListedAwake) return;
+        removedListed++;
+        if (preparing < 0 && removedListed * 2 > items.Count) Keep(static b => b.IsSimulating && !b.IsDestroyed);
     }
 
     /// <summary>Before the step: drops bodies that left the simulation; they come back when they are switched on.</summary>
@@ -123,6 +135,7 @@ internal sealed class AwakeBodies
 
     private void Keep(Func<RigidBody2D, bool> keep)
     {
+        removedListed = 0;
         int kept = 0;
         for (int i = 0; i < items.Count; i++)
         {

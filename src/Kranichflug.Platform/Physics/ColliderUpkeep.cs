@@ -13,6 +13,7 @@ internal sealed class ColliderUpkeep
     private readonly List<Collider> queued = new();
     private int seenFilterVersion;
     private bool unordered;
+    private int removedQueued;
 
     public void Queue(Collider collider)
     {
@@ -20,6 +21,21 @@ internal sealed class ColliderUpkeep
         collider.IsUpkeepQueued = true;
         if (queued.Count > 0 && queued[^1].Id > collider.Id) unordered = true;
         queued.Add(collider);
+    }
+
+    /// <summary>Removed colliders go at once when they make up half the queue, so a paused game holds nothing of an unloaded scene.</summary>
+    public void Remove(Collider collider)
+    {
+        if (!collider.IsUpkeepQueued) return;
+        removedQueued++;
+        if (removedQueued * 2 <= queued.Count) return;
+        removedQueued = 0;
+        queued.RemoveAll(static c =>
+        {
+            if (!c.IsDestroyed) return false;
+            c.IsUpkeepQueued = false;
+            return true;
+        });
     }
 
     public void Run(BatchRemovalList<Collider> all, int filterVersion)
@@ -39,5 +55,6 @@ internal sealed class ColliderUpkeep
             if (!collider.IsDestroyed) collider.PrepareStep(filterVersion);
         }
         queued.Clear();
+        removedQueued = 0;
     }
 }

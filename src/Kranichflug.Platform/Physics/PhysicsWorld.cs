@@ -124,7 +124,12 @@ public sealed partial class PhysicsWorld
         return nextRegistration++;
     }
 
-    internal void Unregister(RigidBody2D body) => bodies.Remove(body);
+    internal void Unregister(RigidBody2D body)
+    {
+        bodies.Remove(body);
+        awake.Remove(body);
+    }
+
     internal void Register(HingeJoint hinge) => hinges.Add(hinge);
     internal void Unregister(HingeJoint hinge) => hinges.Remove(hinge);
 
@@ -135,7 +140,12 @@ public sealed partial class PhysicsWorld
         return nextColliderId++;
     }
 
-    internal void Unregister(Collider collider) => colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        colliderUpkeep.Remove(collider);
+    }
+
 
     internal void QueueRebuild(Collider collider)
     {
