@@ -88,6 +88,8 @@ public class ShownTextLanguageTests
             () => settings.ShowSettings(""), () => settings.HideSettings(""), menu.ShowOptions,
             () => menu.ShowLevelauswahl(""), () => menu.ShowNotLevelauswahl(""), menu.ShowCredits, menu.ShowNotCredits,
             menu.showChest, menu.setNewsPanel, menu.showRatePanel, menu.showXPPanel, menu.signInOut, menu.showArchievemnts,
+            // Last: the loading screen and its tip in front of level 1.
+            () => menu.StarteLevel("1"),
         ];
     }
 
