@@ -111,7 +111,8 @@ public class ShownTextLanguageTests
     {
         foreach (var (language, expected) in Languages.Zip(texts.Split('|')))
         {
-            using var game = OpenPanel(panel, language, out var root);
+            var (game, root) = OpenPanel(panel, language);
+            using var _ = game;
             var shown = root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
             Assert.True(root.Name == objectName && root.ActiveInHierarchy, $"{panel} ({language}): {objectName} is not up");
             Assert.Contains(shown, t => t.Content == expected);
@@ -124,7 +125,8 @@ public class ShownTextLanguageTests
     [Fact]
     public void TheLanguageTogglePutsThePausePanelAndTheSettingsIntoGermanAtOnce()
     {
-        using var game = OpenPanel("settings", "en", out var settings);
+        var (game, settings) = OpenPanel("settings", "en");
+        using var _ = game;
         var pausePanel = Descendant(game, "Pause Panel");
         var toggle = settings.GetComponentsInChildren<ToggleRow>().Single(r => r.choice == ToggleChoice.Language);
         toggle.Press("");
@@ -138,56 +140,51 @@ public class ShownTextLanguageTests
         Assert.Contains(pausePanel.GetComponentsInChildren<Text>(includeInactive: true), t => t.Content == "Weiter");
     }
 
-    private static LevelGame OpenPanel(string panel, string language, out GameObject root)
+    private static (LevelGame Game, GameObject Panel) OpenPanel(string panel, string language) => panel switch
     {
-        switch (panel)
-        {
-            case "menu":
-            case "shop":
-            {
-                var game = Game("Menu", language);
-                game.Frames(30);
-                var menu = game.Runtime.Objects.FindFirst<Menu>()!;
-                if (panel == "shop")
-                {
-                    menu.ShowShop();
-                    game.Frames(60);
-                    root = game.Runtime.Objects.Find("Shop")!;
-                }
-                else root = game.Runtime.Objects.Find("Startbildschirm")!;
-                game.Frames(1);
-                return game;
-            }
-            case "pause":
-            case "settings":
-            {
-                var game = Game("1", language, script: Presses((10, "Space"), (60, "Escape")));
-                game.Frames(90);
-                root = game.Runtime.Objects.Find("Pause Panel")!;
-                if (panel == "settings")
-                {
-                    game.Runtime.Objects.FindFirst<SettingsPanel>()!.ShowSettings("");
-                    game.Frames(2);
-                    root = game.Runtime.Objects.FindFirst<SettingsPanel>()!.GameObject;
-                }
-                return game;
-            }
-            case "game over":
-            {
-                var game = Game("1", language, script: Presses((10, "Space")));
-                root = Descendant(game, "GameOverScreen");
-                for (int i = 0; i < 60 * 60 && !root.ActiveInHierarchy; i++) game.Frames(1);
-                return game;
-            }
-            default:
-            {
-                var game = Game("1", language, "inputs/level1-3stars.txt");
-                var goal = game.Runtime.Objects.FindFirst<ZielTrigger>()!;
-                root = panel == "finish" ? goal.finishPanel! : Descendant(game, "InfoPanel");
-                for (int i = 0; i < 60 * 120 && !root.ActiveInHierarchy; i++) game.Frames(1);
-                return game;
-            }
-        }
+        "menu" => InMenu(language, shop: false),
+        "shop" => InMenu(language, shop: true),
+        "pause" => Paused(language, settings: false),
+        "settings" => Paused(language, settings: true),
+        "game over" => Crashed(language),
+        _ => Flown(language, panel == "finish"),
+    };
+
+    private static (LevelGame, GameObject) InMenu(string language, bool shop)
+    {
+        var game = Game("Menu", language);
+        game.Frames(30);
+        if (shop) game.Runtime.Objects.FindFirst<Menu>()!.ShowShop();
+        game.Frames(60);
+        return (game, Descendant(game, shop ? "Shop" : "Startbildschirm"));
+    }
+
+    private static (LevelGame, GameObject) Paused(string language, bool settings)
+    {
+        var game = Game("1", language, script: Presses((10, "Space"), (60, "Escape")));
+        game.Frames(90);
+        if (!settings) return (game, Descendant(game, "Pause Panel"));
+        var panel = game.Runtime.Objects.FindFirst<SettingsPanel>()!;
+        panel.ShowSettings("");
+        game.Frames(2);
+        return (game, panel.GameObject);
+    }
+
+    private static (LevelGame, GameObject) Crashed(string language)
+    {
+        var game = Game("1", language, script: Presses((10, "Space")));
+        var screen = Descendant(game, "GameOverScreen");
+        for (int i = 0; i < 60 * 60 && !screen.ActiveInHierarchy; i++) game.Frames(1);
+        return (game, screen);
+    }
+
+    /// <summary>Level 1 flown to its goal, until the finish panel or the level-up presentation is up.</summary>
+    private static (LevelGame, GameObject) Flown(string language, bool finish)
+    {
+        var game = Game("1", language, "inputs/level1-3stars.txt");
+        var panel = finish ? game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel! : Descendant(game, "InfoPanel");
+        for (int i = 0; i < 60 * 120 && !panel.ActiveInHierarchy; i++) game.Frames(1);
+        return (game, panel);
     }
 
     private static GameObject Descendant(LevelGame game, string name) =>
