@@ -19,7 +19,7 @@ public sealed class LevelTitle : Behaviour
         var text = GetComponent<Text>();
         if (text == null) return;
         string name = level.Length > 0 ? level : Runtime.Scenes.ActiveSceneName;
-        var kind = LevelCatalog.Of(Runtime.Options.AssetFolder).Find(name)?.Kind ?? LevelKind.Level;
+        var kind = LevelCatalog.Load(Runtime.Options.AssetFolder).Find(name)?.Kind ?? LevelKind.Level;
         if (kind == LevelKind.Level) text.Content = Runtime.Strings.Format(key, name);
         else text.Key = key + "." + kind.ToString().ToLowerInvariant();
     }

@@ -11,10 +11,13 @@ public sealed class LevelButtonRow : Behaviour
     public float spacing = 150f;
     public GameObject? sternenCounter;
 
+    /// <summary>The catalogue, read once for all rows of the map.</summary>
+    private static (string Folder, LevelCatalog Catalog)? loaded;
+
     protected override void Create()
     {
         if (buttonTemplate == null) return;
-        var catalog = LevelCatalog.Of(Runtime.Options.AssetFolder);
+        var catalog = Catalog();
         for (int i = 0; i < count; i++)
         {
             string level = (firstLevel + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -27,5 +30,14 @@ public sealed class LevelButtonRow : Behaviour
             button.Transform.LocalPosition = new Vector3((i - (count - 1) / 2f) * spacing, 0f, 0f);
             button.GetComponent<LevelButton>()?.Setup(entry, sternenCounter);
         }
+    }
+
+    private LevelCatalog Catalog()
+    {
+        string folder = Runtime.Options.AssetFolder;
+        if (loaded is { } known && known.Folder == folder) return known.Catalog;
+        var catalog = LevelCatalog.Load(folder);
+        loaded = (folder, catalog);
+        return catalog;
     }
 }

@@ -16,9 +16,6 @@ public sealed class LevelCatalog
 
     private readonly List<LevelEntry> levels;
 
-    /// <summary>The catalogue last read, so the map's rows and each level's title read the file once.</summary>
-    private static (string Folder, LevelCatalog Catalog)? loaded;
-
     private LevelCatalog(List<LevelEntry> levels) => this.levels = levels;
 
     public IReadOnlyList<LevelEntry> Levels => levels;
@@ -28,15 +25,6 @@ public sealed class LevelCatalog
         foreach (var entry in levels)
             if (entry.Level == level) return entry;
         return null;
-    }
-
-    /// <summary>The catalogue of the asset folder, read the first time it is asked for.</summary>
-    public static LevelCatalog Of(string assetFolder)
-    {
-        if (loaded is { } known && known.Folder == assetFolder) return known.Catalog;
-        var catalog = Load(assetFolder);
-        loaded = (assetFolder, catalog);
-        return catalog;
     }
 
     public static LevelCatalog Load(string assetFolder)
