@@ -146,7 +146,6 @@ public sealed partial class PhysicsWorld
         colliderUpkeep.Remove(collider);
     }
 
-
     internal void QueueRebuild(Collider collider)
     {
         if (!pendingRebuilds.Contains(collider)) pendingRebuilds.Add(collider);
