@@ -12,6 +12,10 @@ namespace Kranichflug.Platform.Physics;
 internal sealed class AwakeBodies
 {
     private static readonly Comparison<RigidBody2D> ByRegistration = static (a, b) => a.Registration.CompareTo(b.Registration);
+    // Made once here: a lambda made where it is first used would be garbage in the frame that first removes a body.
+    private static readonly Func<RigidBody2D, bool> Simulating = static b => b.IsSimulating;
+    private static readonly Func<RigidBody2D, bool> Present = static b => b.IsSimulating && !b.IsDestroyed;
+    private static readonly Func<RigidBody2D, bool> StillMoving = static b => b.IsSimulating && !b.RestedThroughStep;
     private readonly List<RigidBody2D> items = new();
     // Moved only by a parent body's pose write while the step writes poses back; such a move is not a script's.
     private readonly List<RigidBody2D> movedByStep = new();
@@ -54,13 +58,13 @@ internal sealed class AwakeBodies
     {
         if (!body.IsListedAwake) return;
         removedListed++;
-        if (preparing < 0 && removedListed * 2 > items.Count) Keep(static b => b.IsSimulating && !b.IsDestroyed);
+        if (preparing < 0 && removedListed * 2 > items.Count) Keep(Present);
     }
 
     /// <summary>Before the step: drops bodies that left the simulation; they come back when they are switched on.</summary>
     public void BeginStep()
     {
-        Keep(static b => b.IsSimulating);
+        Keep(Simulating);
         Order();
     }
 
@@ -109,7 +113,7 @@ internal sealed class AwakeBodies
     public void EndStep()
     {
         Order();
-        Keep(static b => b.IsSimulating && !b.RestedThroughStep);
+        Keep(StillMoving);
     }
 
     private void AddIfAwake(Body other)

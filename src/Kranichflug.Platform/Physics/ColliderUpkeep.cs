@@ -10,6 +10,13 @@ namespace Kranichflug.Platform.Physics;
 internal sealed class ColliderUpkeep
 {
     private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.Id.CompareTo(b.Id);
+    // Made once here, so the first removal in play makes no garbage.
+    private static readonly Predicate<Collider> Unqueue = static c =>
+    {
+        if (!c.IsDestroyed) return false;
+        c.IsUpkeepQueued = false;
+        return true;
+    };
     private readonly List<Collider> queued = new();
     private int seenFilterVersion;
     private bool unordered;
@@ -30,12 +37,7 @@ internal sealed class ColliderUpkeep
         removedQueued++;
         if (removedQueued * 2 <= queued.Count) return;
         removedQueued = 0;
-        queued.RemoveAll(static c =>
-        {
-            if (!c.IsDestroyed) return false;
-            c.IsUpkeepQueued = false;
-            return true;
-        });
+        queued.RemoveAll(Unqueue);
     }
 
     public void Run(BatchRemovalList<Collider> all, int filterVersion)
