@@ -69,9 +69,7 @@ public class FinishPanelLevelUpTests
     public void LeavingForTheMenuWhileALevelUpWaitsPresentsItThereAndBooksEverythingOnce()
     {
         using var game = new LevelGame("1", "inputs/level1-goal-firing.txt");
-        var end = new FinishScreen(game);
-        for (int i = 0; i < 60 * 150 && !end.Confirm.IsActiveAndInteractable; i++) game.Frames(1);
-        Assert.True(end.Confirm.IsActiveAndInteractable, "no level-up came to the finish panel");
+        var end = FinishScreen.AtTheFirstLevelUp(game);
         int coins = LocalSave.instance!.getMuenzen();
         int experience = LocalSave.instance.getExperience();
 
@@ -103,9 +101,7 @@ public class FinishPanelLevelUpTests
     public void EveryPieceOfTheFinishPanelFitsItsPlaceAtEveryWindowShape()
     {
         using var game = new LevelGame("1", "inputs/level1-3stars.txt");
-        var end = new FinishScreen(game);
-        for (int i = 0; i < 60 * 150 && !end.Confirm.IsActiveAndInteractable; i++) game.Frames(1);
-        Assert.True(end.Confirm.IsActiveAndInteractable, "no level-up came to the finish panel");
+        var end = FinishScreen.AtTheFirstLevelUp(game);
         AssertFitsAtEveryShape(game, end);
         end.Confirm.Click();
         for (int i = 0; i < 60 * 30 && !end.Next.IsActiveAndInteractable; i++)
@@ -166,6 +162,15 @@ public class FinishPanelLevelUpTests
             Next = Panel.FindDescendant("Next")!.GetComponent<Button>()!;
             OwnPanels = [Manager.InfoPanel!, Manager.storyManager!, Manager.SperrPanel!];
             TopBar = Manager.GameObject.FindDescendant("Bar")!;
+        }
+
+        /// <summary>Flies until the finish panel offers its first level-up.</summary>
+        public static FinishScreen AtTheFirstLevelUp(LevelGame game)
+        {
+            var end = new FinishScreen(game);
+            for (int i = 0; i < 60 * 150 && !end.Confirm.IsActiveAndInteractable; i++) game.Frames(1);
+            Assert.True(end.Confirm.IsActiveAndInteractable, "no level-up came to the finish panel");
+            return end;
         }
 
         public ExperienceManager Manager { get; }
