@@ -10,6 +10,11 @@ if (mode == "micro")
 }
 
 if (mode == "endless") return EndlessBenchmark.Run() == 0 ? 0 : 1;
+if (mode == LoadBenchmark.MemoryOnlyMode)
+{
+    LoadBenchmark.RunMemoryOnly();
+    return 0;
+}
 
 int errors = 0;
 foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))

@@ -44,8 +44,9 @@ public sealed class BatchRemovalList<T> : IReadOnlyList<T> where T : class
     public void Remove(T item)
     {
         removed.Add(item);
-        // A list nobody reads would hold its removed items for ever; sweeping at half keeps each removal O(1) on average.
-        if (removed.Count > 32 && removed.Count * 2 > items.Count) Sweep();
+        // A list nobody reads would hold its removed items for ever, and each holds its whole unloaded scene
+        // through its parents; sweeping at half keeps each removal O(1) on average, small lists included.
+        if (removed.Count * 2 > items.Count) Sweep();
     }
 
     public void Clear()

@@ -90,7 +90,11 @@ public abstract partial class Collider
         {
             if (ownsBody) Physics.RemoveBody(fixtureBody);
             else
-                for (int i = 0; i < fixtures.Count; i++) fixtureBody.Remove(fixtures[i]);
+                for (int i = 0; i < fixtures.Count; i++)
+                {
+                    fixtureBody.Remove(fixtures[i]);
+                    PhysicsWorld.ForgetOwner(fixtures[i]);
+                }
         }
         fixtures.Clear();
         fixtureBody = null;

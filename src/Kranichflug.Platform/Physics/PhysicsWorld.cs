@@ -136,9 +136,21 @@ public sealed partial class PhysicsWorld
     internal void RemoveBody(Body body)
     {
         if (body.World == null) return;
-        if (World.IsLocked) World.RemoveAsync(body);
-        else World.Remove(body);
+        if (World.IsLocked)
+        {
+            World.RemoveAsync(body);
+            return;
+        }
+        World.Remove(body);
+        body.Tag = null;
+        for (int i = 0; i < body.FixtureList.Count; i++) ForgetOwner(body.FixtureList[i]);
     }
+
+    /// <summary>
+    /// Aether's broad phase keeps the last fixture in each node it frees; without our collider on
+    /// it, that fixture holds nothing of an unloaded scene.
+    /// </summary>
+    internal static void ForgetOwner(Fixture fixture) => fixture.Tag = null;
 
     internal void OnBodyRemoved(RigidBody2D body)
     {

@@ -1,15 +1,14 @@
-using System.Globalization;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 
 namespace Kranichflug.Demo;
 
-/// <summary>Counts what falls into its trigger area and shows the count on a label.</summary>
+/// <summary>Counts what falls into its trigger area and shows the count on a label, in the words of <see cref="caption"/>, a key of the string table with {0} for the count.</summary>
 public sealed class DemoTriggerCounter : Behaviour
 {
     public Text? label;
-    public string caption = "In the box: ";
+    public string caption = "demo.counter";
 
     public int Entered { get; private set; }
     public int Inside { get; private set; }
@@ -31,6 +30,6 @@ public sealed class DemoTriggerCounter : Behaviour
 
     private void Show()
     {
-        if (label != null) label.Content = caption + Inside.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Content = Runtime.Strings.Format(caption, Inside);
     }
 }

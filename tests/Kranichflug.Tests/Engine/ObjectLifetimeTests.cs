@@ -128,4 +128,52 @@ public class ObjectLifetimeTests
         game.Frames(1);
         Assert.Equal(1, shot.GetComponent<Counter>()!.Frames);
     }
+
+    public static TheoryData<string> Registered => ["tag", "camera", "sprite", "particles", "canvas", "sound", "body"];
+
+    /// <summary>
+    /// Headless, nobody reads the drawing lists and nobody searches the tag: an unloaded scene must
+    /// still go, though each removed object holds its whole scene through its parent.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Registered))]
+    public void AnUnloadedSceneIsFreedWhateverRegistryItsObjectsJoined(string registry)
+    {
+        var scenes = new CodeSceneSource()
+            .Add("Scene", (rt, roots) => roots.Add(SceneWith(rt, registry)))
+            .Add("Empty", (_, _) => { });
+        using var game = new TestGame(scenes);
+        var scene = LoadAndForget(game);
+        game.Runtime.Scenes.LoadNow("Empty");
+        game.Frames(2);
+        Heap.CollectFully();
+        Assert.False(scene.TryGetTarget(out _), $"the unloaded scene is still held through its {registry}");
+    }
+
+    private static GameObject SceneWith(Platform.Core.GameRuntime rt, string registry)
+    {
+        var root = new GameObject(rt, "root");
+        var member = new GameObject(rt, "member");
+        member.Transform.SetParent(root.Transform, keepWorldPose: false);
+        switch (registry)
+        {
+            case "tag": member.Tag = "Nobody searches"; break;
+            case "camera": member.AddComponent<Platform.Rendering.Camera>(); break;
+            case "sprite": member.AddComponent<Platform.Rendering.SpriteRenderer>(); break;
+            case "particles": member.AddComponent<Platform.Rendering.ParticleSystem>(); break;
+            case "canvas": member.AddComponent<Platform.UI.Canvas>(); break;
+            case "sound": member.AddComponent<Platform.Audio.AudioSource>(); break;
+            case "body": member.AddComponent<Platform.Physics.RigidBody2D>(); member.AddComponent<Platform.Physics.BoxCollider>(); break;
+        }
+        return root;
+    }
+
+    /// <summary>Apart from the test, so no local of a debug build keeps the scene alive.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<GameObject> LoadAndForget(TestGame game)
+    {
+        game.Runtime.Scenes.LoadNow("Scene");
+        game.Frames(2);
+        return new WeakReference<GameObject>(game.Runtime.Objects.SceneRoots[0]);
+    }
 }

@@ -42,7 +42,7 @@ public class AchievementsOverlayTests
     private static AchievementsOverlay Show(TestGame game, IGameService service)
     {
         service.ShowAchievementsUI();
-        game.FramesUntil(() => Overlays(game) is [{ Message.Content: not AchievementTexts.Loading }], limit: 5);
+        game.FramesUntil(() => Overlays(game) is [{ Message.Key: not AchievementTexts.Loading }], limit: 5);
         return Overlays(game)[0];
     }
 
@@ -214,7 +214,7 @@ public class AchievementsOverlayTests
         var service = (LocalGameService)game.Runtime.Services.GameService;
         service.Initialize(new GameServiceConfiguration(false, Definitions));
         var overlay = Show(game, service);
-        Assert.Equal(AchievementTexts.NoneLoaded, overlay.Message.Content);
+        Assert.Equal(AchievementTexts.NoneLoaded, overlay.Message.Key);
         Assert.Empty(overlay.Rows);
         Assert.False(overlay.GameObject.FindDescendant("Next")!.ActiveSelf);
         overlay.Close();

@@ -10,6 +10,8 @@ namespace Kranichflug.Progress.TimedRewards;
 /// </summary>
 public sealed class ItemCountDown : Behaviour
 {
+    public const string TimeFormat = "Time : {0}:{1:D2}";
+
     public Text? timer;
     internal int minutes = 1;
     internal int seconds;
@@ -52,7 +54,7 @@ public sealed class ItemCountDown : Behaviour
         }
         if (seconds != savedSeconds)
         {
-            if (timer.Exists()) timer.Content = string.Format("Time : {0}:{1:D2}", minutes, seconds);
+            if (timer.Exists()) timer.Content = string.Format(TimeFormat, minutes, seconds);
             savedSeconds = seconds;
         }
     }

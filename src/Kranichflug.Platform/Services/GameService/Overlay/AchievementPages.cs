@@ -38,7 +38,7 @@ public sealed class AchievementPages
             var topLeft = new Vector2(Left + column * (AchievementRow.Size.X + ColumnGap), Top - row * RowPitch);
             into.Add(AchievementRow.Build(ui, pages[^1], states[i], topLeft));
         }
-        for (int i = 0; i < pages.Count; i++) labels.Add(AchievementTexts.Page(i, pages.Count));
+        for (int i = 0; i < pages.Count; i++) labels.Add(AchievementTexts.Page(ui.Strings, i, pages.Count));
         bool paged = pages.Count > 1;
         pageLabel.GameObject.SetActive(paged);
         previous.GameObject.SetActive(paged);

@@ -2,13 +2,14 @@ using System.Globalization;
 
 namespace Kranichflug.Platform.Services.GameService.Overlay;
 
-/// <summary>What a row of the overlay says about one achievement.</summary>
+/// <summary>What the overlay says: its words are keys of the string table, its marks are shown as they are.</summary>
 public static class AchievementTexts
 {
-    public const string Heading = "Erfolge";
-    public const string Close = "Schließen";
-    public const string Loading = "Lädt …";
-    public const string NoneLoaded = "Keine Erfolge";
+    public const string Heading = "service.achievements.title";
+    public const string Close = "service.achievements.close";
+    public const string Loading = "service.achievements.loading";
+    public const string NoneLoaded = "service.achievements.none";
+    public const string PageOf = "service.achievements.page";
     public const string Unlocked = "✓";
     /// <summary>Shown for a locked achievement only when the lock picture is missing.</summary>
     public const string LockedWithoutPicture = "–";
@@ -24,6 +25,5 @@ public static class AchievementTexts
     public static string Status(AchievementState state, bool lockPictured) =>
         state.Completed ? Unlocked : lockPictured ? "" : LockedWithoutPicture;
 
-    public static string Page(int index, int count) =>
-        "Seite " + (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
+    public static string Page(Strings.StringTable strings, int index, int count) => strings.Format(PageOf, index + 1, count);
 }

@@ -62,7 +62,8 @@ public sealed class AchievementsOverlay : Behaviour
     {
         if (IsDestroyed || listed || frame == null || ui == null) return;
         listed = true;
-        frame.Message.Content = states.Count == 0 ? AchievementTexts.NoneLoaded : "";
+        if (states.Count == 0) frame.Message.Key = AchievementTexts.NoneLoaded;
+        else frame.Message.Content = "";
         frame.Pages.Build(ui, frame.Panel, states, rows);
     }
 }

@@ -18,6 +18,8 @@ internal sealed class OverlayWidgets
 
     public OverlayWidgets(GameRuntime runtime) => this.runtime = runtime;
 
+    public Strings.StringTable Strings => runtime.Strings;
+
     /// <summary>An element of <paramref name="size"/> whose pivot sits <paramref name="position"/> away from an anchor point of its parent.</summary>
     public GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
     {
@@ -34,10 +36,12 @@ internal sealed class OverlayWidgets
     /// <summary>An element that fills its parent.</summary>
     public GameObject Filling(GameObject parent, string name) => runtime.Objects.Create(name, parent.Transform);
 
+    /// <summary>A label showing <paramref name="content"/>, or the table's text when it names a key of the string table.</summary>
     public Text Label(GameObject go, string content, float fontSize, TextAlignment alignment, Color color, bool bold = false)
     {
         var text = go.AddComponent<Text>();
-        text.Content = content;
+        if (runtime.Strings.Has(content)) text.Key = content;
+        else text.Content = content;
         text.FontSize = fontSize;
         text.Alignment = alignment;
         text.Color = color;
