@@ -103,6 +103,7 @@ public static class SettingsCommand
             SettingsFile.Attach(store, dataDir, log);
             change(store);
             store.Save();
+            DiskFlusher.Shared.WaitForPending();
             Report(log, error);
             return store.IsDirty ? Failed : Done;
         }

@@ -19,6 +19,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontSystem regular;
     private readonly FontSystem bold;
     private readonly HashSet<(float Step, bool Bold)> warmed = new();
+    private string? warmedGlyphs;
 
     public FontLibrary(string assetFolder)
     {
@@ -29,26 +30,41 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The font to draw <paramref name="pixelSize"/> pixels with, and the scale that turns its size into that.</summary>
     public DynamicSpriteFont Get(float pixelSize, bool isBold, out float scale)
     {
-        float step = SizeSteps[^1];
-        for (int i = 0; i < SizeSteps.Length; i++)
-            if (SizeSteps[i] >= pixelSize)
-            {
-                step = SizeSteps[i];
-                break;
-            }
+        float step = SizeSteps[StepOf(pixelSize)];
         scale = pixelSize / step;
         return (isBold ? bold : regular).GetFont(step);
     }
 
     /// <summary>
-    /// Rasterises the text and, once per size step, the common glyphs for a label of that size, so
-    /// play does not. Only the sizes a scene uses fill atlases, not every step of both fonts.
+    /// Rasterises the text and, once per size step, the common glyphs and <paramref name="glyphs"/>
+    /// for a label drawn anywhere from <paramref name="minPixels"/> to <paramref name="maxPixels"/>,
+    /// so play does not. Only the sizes a scene uses fill atlases, not every step of both fonts.
     /// </summary>
-    public void Prewarm(SpriteBatch batch, float pixelSize, bool isBold, string content)
+    public void Prewarm(SpriteBatch batch, float minPixels, float maxPixels, bool isBold, string content, string glyphs)
     {
-        var font = Get(pixelSize, isBold, out _);
-        if (warmed.Add((font.FontSize, isBold))) batch.DrawString(font, PrewarmText, Vector2.Zero, Color.Transparent);
-        if (content.Length > 0) batch.DrawString(font, content, Vector2.Zero, Color.Transparent);
+        if (!ReferenceEquals(glyphs, warmedGlyphs))
+        {
+            // Another language: its characters are rasterised in every size again.
+            warmed.Clear();
+            warmedGlyphs = glyphs;
+        }
+        for (int i = StepOf(minPixels); i <= StepOf(MathF.Max(minPixels, maxPixels)); i++)
+        {
+            var font = (isBold ? bold : regular).GetFont(SizeSteps[i]);
+            if (warmed.Add((SizeSteps[i], isBold)))
+            {
+                batch.DrawString(font, PrewarmText, Vector2.Zero, Color.Transparent);
+                if (glyphs.Length > 0) batch.DrawString(font, glyphs, Vector2.Zero, Color.Transparent);
+            }
+            if (content.Length > 0) batch.DrawString(font, content, Vector2.Zero, Color.Transparent);
+        }
+    }
+
+    internal static int StepOf(float pixelSize)
+    {
+        for (int i = 0; i < SizeSteps.Length; i++)
+            if (SizeSteps[i] >= pixelSize) return i;
+        return SizeSteps.Length - 1;
     }
 
     private static FontSystem? Load(string assetFolder, string fileName)

@@ -22,8 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RadialFill radial;
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly TextPreparation labels;
     private readonly List<Platform.Assets.Sprite> sprites = new();
-    private readonly List<Platform.UI.Text> labels = new();
     private int seenSceneLoads = -1;
 
     public SceneRenderer(GraphicsDevice device, string assetFolder, TextureDecoder decoder)
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         textures = new TextureCache(device, decoder);
         fonts = new FontLibrary(assetFolder);
         text = new TextPainter(fonts);
+        labels = new TextPreparation(fonts);
         radial = new RadialFill(device);
         world = new WorldPass(textures);
         ui = new UiPass(textures, text, radial);
@@ -45,16 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         runtime.Assets.CollectLoaded(sprites);
         textures.Decode(sprites);
         foreach (var sprite in sprites) textures.Get(sprite, runtime.Log);
-        batch.Begin();
-        var canvases = runtime.Graphics.Canvases;
-        for (int c = 0; c < canvases.Count; c++)
-        {
-            float scale = canvases[c].Scale;
-            labels.Clear();
-            canvases[c].GameObject.CollectInChildren(labels, includeInactive: true);
-            foreach (var label in labels) fonts.Prewarm(batch, label.FontSize * scale, label.Bold, label.Content);
-        }
-        batch.End();
+        labels.Prepare(runtime, batch);
     }
 
     public void Draw(GameRuntime runtime)

@@ -25,7 +25,7 @@ internal sealed class ClipBinding
         for (int i = 0; i < targets.Length; i++)
         {
             var track = clip.Tracks[i];
-            targets[i] = FindByPath(owner, track.Target);
+            targets[i] = owner.Transform.FindByPath(track.Target)?.GameObject;
             if (targets[i] is { } target && track.Property is AnimatedProperty.Color or AnimatedProperty.Alpha)
                 tints[i] = target.GetComponent<ITintable>();
             if (targets[i] == null || (tints[i] == null && track.Property is AnimatedProperty.Color or AnimatedProperty.Alpha))
@@ -94,18 +94,6 @@ internal sealed class ClipBinding
                 target.SetActive(v.X >= 0.5f);
                 break;
         }
-    }
-
-    private static GameObject? FindByPath(GameObject owner, string path)
-    {
-        if (string.IsNullOrEmpty(path)) return owner;
-        var current = owner.Transform;
-        foreach (var name in path.Split('/'))
-        {
-            current = current.Find(name);
-            if (current == null) return null;
-        }
-        return current.GameObject;
     }
 
     private static OperationCall? BindEvent(AnimationEvent e, GameObject owner)

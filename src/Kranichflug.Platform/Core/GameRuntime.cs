@@ -166,6 +166,8 @@ public sealed class GameRuntime : IDisposable
     {
         // Statics of the game may still point at this game's objects; removed, they test as gone.
         Objects.DestroyAll();
+        // What this game wrote reaches the disk before it lets go of the folder.
+        DiskFlusher.Shared.WaitForPending();
         Log.Dispose();
         dataFolderLock?.Dispose();
     }

@@ -59,6 +59,8 @@ public sealed class SceneFileSource : ISceneSource
         return template;
     }
 
+    public void CollectReadTemplates(List<ObjectTemplate> into) => templates.CollectRead(into);
+
     public IReadOnlyList<string> SceneNames() => paths.SceneNames();
 
     public IReadOnlyList<string> TemplateNames() => paths.TemplateNames();

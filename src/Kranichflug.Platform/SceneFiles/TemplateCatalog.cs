@@ -28,4 +28,12 @@ internal sealed class TemplateCatalog(SceneFilePaths paths, ComponentTypes types
             return template;
         }
     }
+
+    /// <summary>The templates read so far without faults.</summary>
+    public void CollectRead(List<Scenes.ObjectTemplate> into)
+    {
+        lock (gate)
+            foreach (var template in templates.Values)
+                if (template.Root != null) into.Add(template);
+    }
 }

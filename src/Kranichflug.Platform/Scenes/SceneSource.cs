@@ -39,6 +39,9 @@ public interface ISceneSource
     }
 
     ObjectTemplate? FindTemplate(string name);
+
+    /// <summary>Every good template read so far: what the scenes read up to now can instantiate.</summary>
+    void CollectReadTemplates(List<ObjectTemplate> into) { }
 }
 
 /// <summary>A scene or template that cannot be loaded: names the file, the line and what was wrong.</summary>
@@ -73,4 +76,10 @@ public sealed class CodeSceneSource(ISceneSource? fallback = null) : ISceneSourc
 
     public ObjectTemplate? FindTemplate(string name) =>
         templates.TryGetValue(name, out var t) ? t : fallback?.FindTemplate(name);
+
+    public void CollectReadTemplates(List<ObjectTemplate> into)
+    {
+        into.AddRange(templates.Values);
+        fallback?.CollectReadTemplates(into);
+    }
 }

@@ -94,6 +94,19 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>A descendant by a path of names such as "Body/Wing"; this transform for an empty path.</summary>
+    public Transform? FindByPath(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return this;
+        var current = this;
+        foreach (var name in path.Split('/'))
+        {
+            current = current.Find(name);
+            if (current == null) return null;
+        }
+        return current;
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();

@@ -5,7 +5,7 @@ namespace Kranichflug.Platform.Storage;
 
 /// <summary>
 /// The store on disk: "settings.json" in the data folder. Every write goes to a temporary file that is
-/// flushed to the disk and then renamed over the old one, which stays behind as the backup; so the file
+/// renamed over the old one, which stays behind as the backup (<see cref="AtomicFile"/>); so the file
 /// on disk is always a whole store, and a kill at any moment loses nothing of a finished write.
 /// </summary>
 public sealed class SettingsFile : ISettingsPersistence
@@ -62,7 +62,7 @@ public sealed class SettingsFile : ISettingsPersistence
         try
         {
             // A damaged file is never kept as the backup.
-            AtomicFile.Write(FilePath, json.Serialize(values).Span, fileIsGood ? BackupPath : null);
+            AtomicFile.Write(FilePath, json.Serialize(values).Span, fileIsGood ? BackupPath : null, log);
             fileIsGood = true;
             if (failing) log.Info($"The settings are written to {FilePath} again.");
             failing = false;

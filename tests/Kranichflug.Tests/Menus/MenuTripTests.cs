@@ -17,7 +17,7 @@ public sealed class MenuTripTests
     private static readonly (int Frame, string Scene)[] Expected = [(1, "Intro"), (262, "Menu"), (402, "1"), (2971, "Menu")];
 
     /// <summary>The trip's presses with the level's recorded flight put in, in frame order, as one script file.</summary>
-    private static string WriteTrip(string folder)
+    internal static string WriteTrip(string folder)
     {
         var events = Events(Trip, 0).Concat(Events(Flight, FlightOffset)).OrderBy(e => e.Frame).Select(e => $"{e.Frame} {e.Event}");
         string file = Path.Combine(folder, "trip.txt");

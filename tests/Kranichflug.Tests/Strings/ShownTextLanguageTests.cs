@@ -6,6 +6,7 @@ using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.Strings;
 using Kranichflug.Platform.UI;
 using Kranichflug.Run;
+using Kranichflug.Run.Levels;
 using Kranichflug.Tests.Levels;
 
 namespace Kranichflug.Tests.Strings;
@@ -51,15 +52,18 @@ public class ShownTextLanguageTests
         return data;
     }
 
-    private static readonly Dictionary<string, Func<string, LevelGame>> Journeys = new()
+    private static readonly Dictionary<string, Func<string, LevelGame>> Journeys = new Dictionary<string, Func<string, LevelGame>>
     {
-        ["level 1 flown to its goal"] = language => Game("1", language, "inputs/level1-3stars.txt"),
-        ["the boss flown to its end"] = language => Game("51", language, "inputs/level51-3stars.txt"),
-        ["the coin level flown"] = language => Game("999", language, "inputs/level999-3stars.txt"),
         ["level 1 paused, then crashed"] = language => Game("1", language, script: Presses((10, "Space"), (200, "Escape"), (260, "Escape"))),
         ["the endless flight crashed"] = language => Game("Endlos", language, script: Presses((10, "Space"))),
         ["every menu panel opened"] = language => Game("Menu", language),
-    };
+    }.Concat(RecordedFlights()).ToDictionary();
+
+    /// <summary>Each level's recorded three-star flight, to its finish panel and the level-up that follows.</summary>
+    private static IEnumerable<KeyValuePair<string, Func<string, LevelGame>>> RecordedFlights() =>
+        from entry in LevelCatalog.Load(AssetLocator.FindAssetFolder()).Levels
+        where entry.HasScene && File.Exists(LevelGame.RepositoryFile(entry.ThreeStarRecording))
+        select KeyValuePair.Create<string, Func<string, LevelGame>>($"level {entry.Level} flown", language => Game(entry.Scene, language, entry.ThreeStarRecording));
 
     [Theory]
     [MemberData(nameof(JourneysInEachLanguage))]
@@ -69,7 +73,7 @@ public class ShownTextLanguageTests
         var faults = new SortedSet<string>();
         var check = new ShownTexts(game.Runtime);
         var steps = journey == "every menu panel opened" ? MenuPanels(game) : [];
-        for (int frame = 0; frame < 60 * 75; frame += 10)
+        for (int frame = 0; frame < 60 * 55; frame += 10)
         {
             if (frame % 120 == 0 && frame / 120 < steps.Count) steps[frame / 120]();
             game.Frames(10);

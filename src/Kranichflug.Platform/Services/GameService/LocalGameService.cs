@@ -20,7 +20,7 @@ public sealed class LocalGameService : IGameService
     {
         this.log = log;
         this.mainThread = mainThread;
-        files = new ServiceFiles(folder);
+        files = new ServiceFiles(folder, log);
         achievements = new LocalAchievements(files, log);
         savedGames = new LocalSavedGames(files, log);
     }

@@ -1,3 +1,5 @@
+using Kranichflug.Platform.Diagnostics;
+
 namespace Kranichflug.Platform.Services.GameService;
 
 /// <summary>
@@ -7,9 +9,14 @@ namespace Kranichflug.Platform.Services.GameService;
 internal sealed class ServiceFiles
 {
     private readonly string? folder;
+    private readonly Log log;
     private readonly Dictionary<string, byte[]> memory = new(StringComparer.Ordinal);
 
-    public ServiceFiles(string? folder) => this.folder = folder;
+    public ServiceFiles(string? folder, Log log)
+    {
+        this.folder = folder;
+        this.log = log;
+    }
 
     /// <summary>The file's bytes, or null when it does not exist.</summary>
     public byte[]? Read(string name)
@@ -28,7 +35,7 @@ internal sealed class ServiceFiles
         }
         string path = Path.Combine(folder, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Storage.AtomicFile.Write(path, bytes);
+        Storage.AtomicFile.Write(path, bytes, log: log);
     }
 
     /// <summary>Moves an unreadable file out of the way, so that it is kept for inspection and not overwritten.</summary>

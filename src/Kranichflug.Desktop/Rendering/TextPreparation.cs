@@ -1,0 +1,47 @@
+using System.Text;
+using Kranichflug.Platform.Core;
+using Kranichflug.Platform.UI;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Kranichflug.Desktop.Rendering;
+
+/// <summary>
+/// Rasterises, while a scene loads, the glyphs of every label it can show: on its canvases, shown
+/// or not, and in the templates it can instantiate, at every size their animations reach, with
+/// every character of the language's texts. Play then adds no glyph to an atlas, which would stall
+/// a software renderer for many milliseconds while a frame draws with that atlas.
+/// </summary>
+internal sealed class TextPreparation(FontLibrary fonts)
+{
+    private readonly SceneLabels scene = new();
+    private readonly List<LabelReach> labels = new();
+    private string? glyphsLanguage;
+    private string glyphs = "";
+
+    public void Prepare(GameRuntime runtime, SpriteBatch batch)
+    {
+        labels.Clear();
+        scene.Collect(runtime, labels);
+        string characters = GlyphsOf(runtime);
+        batch.Begin();
+        foreach (var label in labels)
+            fonts.Prewarm(batch, label.MinPixels, label.MaxPixels, label.Label.Bold, label.Label.Content, characters);
+        batch.End();
+    }
+
+    /// <summary>Every character the texts of the chosen language (and the default one, which fills its gaps) hold.</summary>
+    private string GlyphsOf(GameRuntime runtime)
+    {
+        string language = runtime.Strings.Language;
+        if (language == glyphsLanguage) return glyphs;
+        var seen = new HashSet<char>();
+        var text = new StringBuilder();
+        foreach (var name in new[] { language, Platform.Strings.StringTable.DefaultLanguage })
+            foreach (var value in runtime.Strings.Of(name).Texts.Values)
+                foreach (char c in value)
+                    if (!char.IsControl(c) && seen.Add(c)) text.Append(c);
+        glyphsLanguage = language;
+        glyphs = text.ToString();
+        return glyphs;
+    }
+}
