@@ -5,6 +5,7 @@ using Kranichflug.Platform.Input;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.Strings;
 using Kranichflug.Platform.UI;
+using Kranichflug.Progress;
 using Kranichflug.Run;
 using Kranichflug.Run.Levels;
 using Kranichflug.Tests.Levels;
@@ -148,10 +149,11 @@ public class ShownTextLanguageTests
     {
         "menu" => InMenu(language, shop: false),
         "shop" => InMenu(language, shop: true),
+        "level-up" => PilotInfo(language),
         "pause" => Paused(language, settings: false),
         "settings" => Paused(language, settings: true),
         "game over" => Crashed(language),
-        _ => Flown(language, panel == "finish"),
+        _ => Flown(language),
     };
 
     private static (LevelGame, GameObject) InMenu(string language, bool shop)
@@ -161,6 +163,16 @@ public class ShownTextLanguageTests
         if (shop) game.Runtime.Objects.FindFirst<Menu>()!.ShowShop();
         game.Frames(60);
         return (game, Descendant(game, shop ? "Shop" : "Startbildschirm"));
+    }
+
+    /// <summary>The pilot-level panel with its level track, opened from the menu; at the goal the finish panel presents level-ups.</summary>
+    private static (LevelGame, GameObject) PilotInfo(string language)
+    {
+        var game = Game("Menu", language);
+        game.Frames(30);
+        ExperienceManager.instance!.showInfoPanel();
+        game.Frames(2);
+        return (game, Descendant(game, "InfoPanel"));
     }
 
     private static (LevelGame, GameObject) Paused(string language, bool settings)
@@ -182,11 +194,11 @@ public class ShownTextLanguageTests
         return (game, screen);
     }
 
-    /// <summary>Level 1 flown to its goal, until the finish panel or the level-up presentation is up.</summary>
-    private static (LevelGame, GameObject) Flown(string language, bool finish)
+    /// <summary>Level 1 flown to its goal, until the finish panel is up.</summary>
+    private static (LevelGame, GameObject) Flown(string language)
     {
         var game = Game("1", language, "inputs/level1-3stars.txt");
-        var panel = finish ? game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel! : Descendant(game, "InfoPanel");
+        var panel = game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel!;
         for (int i = 0; i < 60 * 120 && !panel.ActiveInHierarchy; i++) game.Frames(1);
         return (game, panel);
     }
