@@ -127,22 +127,38 @@ public class ShownTextLanguageTests
         }
     }
 
-    [Fact]
-    public void TheLanguageTogglePutsThePausePanelAndTheSettingsIntoGermanAtOnce()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("settings")]
+    public void TheLanguageTogglePutsEveryTextOfTheSceneIntoGermanAtOnce(string openedOver)
     {
-        var (game, settings) = OpenPanel("settings", "en");
+        // "menu": the settings panel over the menu's start screen; "settings": over level 1's pause menu.
+        var (game, _) = OpenPanel(openedOver, "en");
         using var _ = game;
-        var pausePanel = Descendant(game, "Pause Panel");
-        var toggle = settings.GetComponentsInChildren<ToggleRow>().Single(r => r.choice == ToggleChoice.Language);
+        var panel = game.Runtime.Objects.FindFirst<SettingsPanel>()!;
+        if (openedOver == "menu") panel.ShowSettings("");
+        game.Frames(2);
+        var toggle = panel.GameObject.GetComponentsInChildren<ToggleRow>().Single(r => r.choice == ToggleChoice.Language);
         toggle.Press("");
         game.Frames(1);
 
         Assert.Equal("de", game.Runtime.Strings.Language);
+        Assert.Contains(panel.GameObject.GetComponentsInChildren<Text>(), t => t.Content == "Sprache");
+        var faults = new SortedSet<string>();
         var check = new ShownTexts(game.Runtime);
-        foreach (var root in new[] { settings, pausePanel })
-            Assert.All(root.GetComponentsInChildren<Text>(includeInactive: true), t => Assert.Null(check.Fault(t)));
-        Assert.Contains(settings.GetComponentsInChildren<Text>(), t => t.Content == "Sprache");
-        Assert.Contains(pausePanel.GetComponentsInChildren<Text>(includeInactive: true), t => t.Content == "Weiter");
+        check.Check("settings open", faults);
+        panel.HideSettings("");
+        game.Frames(1);
+        check.Check("settings closed", faults);
+        if (openedOver == "settings") Assert.Contains(Descendant(game, "Pause Panel").GetComponentsInChildren<Text>(), t => t.Content == "Weiter");
+        if (openedOver == "menu")
+            foreach (var step in MenuPanels(game).SkipLast(1))
+            {
+                step();
+                game.Frames(30);
+                check.Check("menu panels", faults);
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static (LevelGame Game, GameObject Panel) OpenPanel(string panel, string language) => panel switch
