@@ -89,6 +89,8 @@ public sealed class ZielTrigger : Behaviour
         yield return Wait.Seconds(3f);
         savingPanel?.SetActive(true);
         finishPanel?.SetActive(true);
+        // The finish panel has its own way on; a pause menu over it would set the frozen level running.
+        Find(SceneNames.PauseButton)?.SetActive(false);
         if (CloudSave.instance.Exists())
         {
             Log.Info("Ziel Cloud Save");

@@ -35,6 +35,7 @@ public class FinishPanelLevelUpTests
                 Assert.False(own.ActiveInHierarchy, $"frame {frame} after the goal: the manager's own \"{own.Name}\" is up");
             if (end.Panel.ActiveInHierarchy)
             {
+                Assert.False(end.PauseButton.ActiveInHierarchy, $"frame {frame}: the pause button can open the pause menu over the finish panel");
                 var panel = UiLayout.RectOf(end.Panel);
                 var bar = UiLayout.RectOf(end.TopBar);
                 Assert.True(panel.Intersect(bar).Width * panel.Intersect(bar).Height == 0f, $"frame {frame}: the experience bar lies over the finish panel");
@@ -73,7 +74,7 @@ public class FinishPanelLevelUpTests
         int coins = LocalSave.instance!.getMuenzen();
         int experience = LocalSave.instance.getExperience();
 
-        // The pause button still leads away while the finish panel holds its own buttons.
+        // Whatever takes the player away before the OK: the scene goes, and its stage with it.
         game.Runtime.Objects.FindFirst<PauseMenu>()!.ExitToMainMenu("");
         var message = end.Manager.storyManager!;
         var confirm = message.FindDescendant("Confirm")!.GetComponent<Button>()!;
@@ -162,6 +163,7 @@ public class FinishPanelLevelUpTests
             Next = Panel.FindDescendant("Next")!.GetComponent<Button>()!;
             OwnPanels = [Manager.InfoPanel!, Manager.storyManager!, Manager.SperrPanel!];
             TopBar = Manager.GameObject.FindDescendant("Bar")!;
+            PauseButton = game.Runtime.Objects.Find("Canvas")!.FindDescendant(SceneNames.PauseButton)!;
         }
 
         /// <summary>Flies until the finish panel offers its first level-up.</summary>
@@ -181,5 +183,6 @@ public class FinishPanelLevelUpTests
         public Button Next { get; }
         public GameObject[] OwnPanels { get; }
         public GameObject TopBar { get; }
+        public GameObject PauseButton { get; }
     }
 }
