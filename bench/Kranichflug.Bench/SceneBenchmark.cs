@@ -19,7 +19,7 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     private const string EmptyScene = "Bench Empty";
     // The runtime compiles hot code fully only after it ran a while: the first benchmark of a
     // process warms up longer, so its figures are not those of half-compiled code.
-    private const int FirstWarmUpRuns = 3;
+    private const int FirstWarmUpRuns = 6;
     private static bool processWarm;
 
     public string Name => name;
