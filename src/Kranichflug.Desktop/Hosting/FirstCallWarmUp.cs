@@ -1,12 +1,19 @@
 using System.Globalization;
+using Kranichflug.Menus.Settings;
+using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Input.Bindings;
 using Kranichflug.Platform.Services.GameService;
+using Kranichflug.Platform.Storage;
+using Kranichflug.Platform.Strings;
 
 namespace Kranichflug.Desktop.Hosting;
 
 /// <summary>
 /// Makes, on a worker thread while the game starts, the library calls that are slow only the
 /// first time (culture data for reading dates, the serializer's metadata for the game service's
-/// files), so a goal or a level-up does not pay for them in its frame.
+/// files, the settings file's writer, the names of keys and pad controls the settings rows show),
+/// so the first frame, a goal or a level-up does not pay for them. Only calls that touch no state
+/// of the game are made here.
 /// </summary>
 internal static class FirstCallWarmUp
 {
@@ -17,5 +24,30 @@ internal static class FirstCallWarmUp
         var invariant = CultureInfo.InvariantCulture;
         DateTime.TryParseExact(DateTime.UtcNow.ToString("G", invariant), "G", invariant, DateTimeStyles.None, out _);
         GameServiceJson.WarmUp();
+        WriteSettings();
+        NameControls(AssetLocator.FindAssetFolder());
+    }
+
+    private static void WriteSettings()
+    {
+        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal)
+        {
+            ["int"] = SettingValue.Of(1),
+            ["float"] = SettingValue.Of(0.5f),
+            ["string"] = SettingValue.Of("Höhe"),
+        };
+        new SettingsJsonWriter().Serialize(values);
+    }
+
+    private static void NameControls(string assetFolder)
+    {
+        var strings = new StringTable(assetFolder, new SettingsStore(), _ => { });
+        var bindings = new InputBindings();
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            ControlNames.OfKeys(bindings.KeysOf(action), strings);
+            ControlNames.OfPad(bindings.PadOf(action), strings);
+            strings.Get("settings.action." + action);
+        }
     }
 }
