@@ -11,9 +11,9 @@ namespace Kranichflug.Desktop.Hosting;
 /// <summary>
 /// Makes, on a worker thread while the game starts, the library calls that are slow only the
 /// first time (culture data for reading dates, the serializer's metadata for the game service's
-/// files, the settings file's writer, the names of keys and pad controls the settings rows show),
-/// so the first frame, a goal or a level-up does not pay for them. Only calls that touch no state
-/// of the game are made here.
+/// files, the settings file's writer, the names of keys and pad controls the settings rows show,
+/// the engine's contact handling), so the first frame, a take-off, a goal or a level-up does not
+/// pay for them. Only calls that touch no state of the game are made here.
 /// </summary>
 internal static class FirstCallWarmUp
 {
@@ -26,6 +26,7 @@ internal static class FirstCallWarmUp
         GameServiceJson.WarmUp();
         WriteSettings();
         NameControls(AssetLocator.FindAssetFolder());
+        EngineWarmUp.Run();
     }
 
     private static void WriteSettings()
