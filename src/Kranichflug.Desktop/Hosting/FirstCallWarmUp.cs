@@ -26,7 +26,7 @@ internal static class FirstCallWarmUp
         GameServiceJson.WarmUp();
         WriteSettings();
         NameControls(AssetLocator.FindAssetFolder());
-        EngineWarmUp.Run();
+        _ = EngineWarmUp.Run();
     }
 
     private static void WriteSettings()
