@@ -12,7 +12,9 @@ internal readonly record struct MemoryFigure(long WorkingSet, long Managed, long
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
-        return new MemoryFigure(self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false), System.Runtime.JitInfo.GetCompiledMethodCount(), self.Threads.Count);
+        // What the last (this) collection left in use; the allocation counter of GC.GetTotalMemory can drift below zero here.
+        var heap = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return new MemoryFigure(self.WorkingSet64, heap.HeapSizeBytes - heap.FragmentedBytes, System.Runtime.JitInfo.GetCompiledMethodCount(), self.Threads.Count);
     }
 
     public static string Compare(MemoryFigure before, MemoryFigure after) =>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Kranichflug.Menus.Settings;
+using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Input.Bindings;
+using Kranichflug.Platform.SceneFiles;
 using Kranichflug.Platform.Services.GameService;
 using Kranichflug.Platform.Storage;
 using Kranichflug.Platform.Strings;
@@ -9,21 +11,33 @@ using Kranichflug.Platform.Strings;
 namespace Kranichflug.Desktop.Hosting;
 
 /// <summary>
-/// Makes, on a worker thread while the game starts, the library calls that are slow only the
-/// first time (culture data for reading dates, the serializer's metadata for the game service's
-/// files, the settings file's writer, the names of keys and pad controls the settings rows show,
-/// the engine's contact handling), so the first frame, a take-off, a goal or a level-up does not
-/// pay for them. Only calls that touch no state of the game are made here.
+/// Makes, on worker threads while the game starts, the library calls that are slow only the
+/// first time: the YAML parser and the animation files' deserializer, side by side, so the start
+/// scene's reading does not wait for them; culture data for reading dates, the serializer's
+/// metadata for the game service's files, the settings file's writer, the names of keys and pad
+/// controls the settings rows show and the engine's contact handling, so the first frame, a
+/// take-off, a goal or a level-up does not pay for them in its frame. Only calls that touch no
+/// state of the game are made here.
 /// </summary>
 internal static class FirstCallWarmUp
 {
-    public static void Start() => Task.Run(Run);
+    public static void Start()
+    {
+        Task.Run(YamlFileReader.WarmUp);
+        Task.Run(YamlReading.WarmUp);
+        Task.Run(WarmDatesAndServiceFiles);
+        Task.Run(WarmFirstFrames);
+    }
 
-    private static void Run()
+    private static void WarmDatesAndServiceFiles()
     {
         var invariant = CultureInfo.InvariantCulture;
         DateTime.TryParseExact(DateTime.UtcNow.ToString("G", invariant), "G", invariant, DateTimeStyles.None, out _);
         GameServiceJson.WarmUp();
+    }
+
+    private static void WarmFirstFrames()
+    {
         WriteSettings();
         NameControls(AssetLocator.FindAssetFolder());
         _ = EngineWarmUp.Run();
