@@ -98,6 +98,7 @@ internal sealed class KranichflugGame : Game
             return;
         }
         renderer.Prepare(Runtime);
+        renderer.DrawOffScreen(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
