@@ -17,12 +17,17 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     private const int WarmUpFrames = 60;
     private const int SteadyFrames = 600;
     private const string EmptyScene = "Bench Empty";
+    // The runtime compiles hot code fully only after it ran a while: the first benchmark of a
+    // process warms up longer, so its figures are not those of half-compiled code.
+    private const int FirstWarmUpRuns = 3;
+    private static bool processWarm;
 
     public string Name => name;
 
     public BenchResult Run()
     {
-        RunOnce();
+        for (int i = processWarm ? 1 : FirstWarmUpRuns; i > 0; i--) RunOnce();
+        processWarm = true;
         return RunOnce();
     }
 
@@ -67,10 +72,11 @@ internal readonly record struct BenchResult(
     double UnloadMs, double BytesPerFrame, double SteadyBytesPerFrame, int Errors)
 {
     public double OutsideAetherMs => EngineMs - AetherInEngineMs;
+    public double OutsideToAether => AetherInEngineMs <= 0 ? double.PositiveInfinity : OutsideAetherMs / AetherInEngineMs;
     public double Ratio => BareMs <= 0 ? double.PositiveInfinity : EngineMs / BareMs;
 
     public override string ToString() =>
-        $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F3} ms = Aether's step {AetherInEngineMs:F3} + the rest {OutsideAetherMs:F3}; " +
+        $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F3} ms = Aether's step {AetherInEngineMs:F3} + the rest {OutsideAetherMs:F3} ({OutsideToAether:F2} of Aether's); " +
         $"bare twin {BareMs:F3} ms, ratio {Ratio:F2}; worst frame {WorstMs:F2} ms (frame {WorstFrame}), 99th percentile {P99Ms:F3} ms; " +
         $"unload {UnloadMs:F1} ms; {BytesPerFrame:F1} bytes allocated/frame after the first second, {SteadyBytesPerFrame:F1} in the last 10 s; {Errors} errors";
 }

@@ -6,52 +6,16 @@ using Kranichflug.Platform.Scenes;
 
 namespace Kranichflug.Desktop.Hosting;
 
-/// <summary>Builds the game for a run: the runtime over the data folder, its scenes, and the start scene loaded.</summary>
+/// <summary>
+/// The steps that make the game for a run: the runtime over the data folder, the start scene read
+/// from its file (both may run on a worker thread), then the audio device and the scene's objects
+/// (on the main thread, which plays the sounds).
+/// </summary>
 internal static class GameBootstrap
 {
     public const int HeadlessSeed = 1;
 
-    public static GameRuntime Start(HostOptions options, Func<GameRuntime, ISceneSource> scenes)
-    {
-        var runtime = CreateRuntime(options);
-        try
-        {
-            // Before the scene, so sounds that start with it play on the device.
-            if (!options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
-            runtime.Scenes.Source = scenes(runtime);
-            runtime.Scenes.LoadNow(StartScene.Choose(options.Scene, runtime.Scenes.Source));
-            return runtime;
-        }
-        catch (SceneLoadException e)
-        {
-            Close(runtime);
-            throw new HostStartException($"The scene could not be loaded: {e.Message}");
-        }
-        catch
-        {
-            Close(runtime);
-            throw;
-        }
-    }
-
-    /// <summary>Ends what <see cref="Start"/> opened: the audio device and the runtime with its data folder.</summary>
-    public static void Close(GameRuntime runtime)
-    {
-        CloseAudio(runtime);
-        runtime.Dispose();
-    }
-
-    /// <summary>Releases every voice and sound of the device, on this thread; the game plays on silent. Safe to call twice.</summary>
-    public static void CloseAudio(GameRuntime runtime)
-    {
-        var device = runtime.Audio.Backend;
-        if (device is SilentAudioBackend) return;
-        // Swapping the backend lets every source drop its voice first.
-        runtime.Audio.Backend = new SilentAudioBackend();
-        (device as IDisposable)?.Dispose();
-    }
-
-    private static GameRuntime CreateRuntime(HostOptions options)
+    public static GameRuntime CreateRuntime(HostOptions options)
     {
         var runtimeOptions = new RuntimeOptions
         {
@@ -77,4 +41,51 @@ internal static class GameBootstrap
             throw new HostStartException(e.Message);
         }
     }
+
+    public static SceneBlueprint ReadStartScene(GameRuntime runtime, Func<GameRuntime, ISceneSource> scenes, string? asked)
+    {
+        var source = runtime.Scenes.Source = scenes(runtime);
+        string name = StartScene.Choose(asked, source);
+        try
+        {
+            return source.ReadScene(name);
+        }
+        catch (SceneLoadException e)
+        {
+            throw NotLoaded(e);
+        }
+    }
+
+    public static void Build(GameRuntime runtime, SceneBlueprint scene)
+    {
+        // Before the scene, so sounds that start with it play on the device.
+        if (!runtime.Options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
+        try
+        {
+            runtime.Scenes.LoadNow(scene);
+        }
+        catch (SceneLoadException e)
+        {
+            throw NotLoaded(e);
+        }
+    }
+
+    /// <summary>Ends what the start opened: the audio device and the runtime with its data folder.</summary>
+    public static void Close(GameRuntime runtime)
+    {
+        CloseAudio(runtime);
+        runtime.Dispose();
+    }
+
+    /// <summary>Releases every voice and sound of the device, on this thread; the game plays on silent. Safe to call twice.</summary>
+    public static void CloseAudio(GameRuntime runtime)
+    {
+        var device = runtime.Audio.Backend;
+        if (device is SilentAudioBackend) return;
+        // Swapping the backend lets every source drop its voice first.
+        runtime.Audio.Backend = new SilentAudioBackend();
+        (device as IDisposable)?.Dispose();
+    }
+
+    private static HostStartException NotLoaded(SceneLoadException e) => new($"The scene could not be loaded: {e.Message}");
 }

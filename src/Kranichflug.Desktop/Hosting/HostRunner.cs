@@ -1,5 +1,6 @@
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Headless;
+using Kranichflug.Desktop.Rendering;
 using Kranichflug.Desktop.Tracing;
 using Kranichflug.Desktop.Window;
 using Kranichflug.Platform.Core;
@@ -26,10 +27,19 @@ internal sealed class HostRunner(Func<GameRuntime, ISceneSource> scenes)
         if (!TryOpenTracer(options, error, out var tracer)) return ExitCodes.Usage;
 
         FirstCallWarmUp.Start();
-        GameRuntime runtime;
         try
         {
-            runtime = GameBootstrap.Start(options, scenes);
+            if (options.Headless)
+            {
+                using var load = GameLoad.Now(options, scenes);
+                using var driver = Drive(load.Runtime, options, script, tracer, error);
+                load.Build();
+                return HeadlessRunner.Run(driver);
+            }
+            // The window opens while the game is made and its start scene read; its pictures are decoded as soon as it is read.
+            var decoder = new TextureDecoder();
+            using (var load = GameLoad.InBackground(options, scenes, decoder.StartLoadedSprites))
+                return WindowRunner.Run(load, runtime => Drive(runtime, options, script, tracer, error), decoder, options, error);
         }
         catch (HostStartException e)
         {
@@ -37,23 +47,20 @@ internal sealed class HostRunner(Func<GameRuntime, ISceneSource> scenes)
             error.WriteLine($"{GameCommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Failure;
         }
+    }
 
-        try
+    /// <summary>The run's frames, on the input it plays with.</summary>
+    private static FrameDriver Drive(GameRuntime runtime, HostOptions options, ScriptedInput? script, FrameTracer? tracer, TextWriter error)
+    {
+        var driver = new FrameDriver(runtime, Frames(options), tracer, error);
+        if (script != null)
         {
-            using var driver = new FrameDriver(runtime, Frames(options), tracer, error);
-            if (script != null)
-            {
-                runtime.Input.Source = script;
-                // A script replays the same flight whatever the player bound: it plays on the default
-                // bindings, which are not kept, so the stored ones stay as they are.
-                runtime.Input.Bindings = new InputBindings();
-            }
-            return options.Headless ? HeadlessRunner.Run(driver) : WindowRunner.Run(driver, options, error);
+            runtime.Input.Source = script;
+            // A script replays the same flight whatever the player bound: it plays on the default
+            // bindings, which are not kept, so the stored ones stay as they are.
+            runtime.Input.Bindings = new InputBindings();
         }
-        finally
-        {
-            GameBootstrap.Close(runtime);
-        }
+        return driver;
     }
 
     private static int? Frames(HostOptions options) =>

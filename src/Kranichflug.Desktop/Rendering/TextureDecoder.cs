@@ -15,14 +15,12 @@ internal sealed class TextureDecoder
 
     private readonly ConcurrentDictionary<string, Task<Decoded?>> byFile = new(StringComparer.Ordinal);
 
-    /// <summary>A decoder already at work on every sprite the running game has read.</summary>
-    public static TextureDecoder ForLoadedSprites(Platform.Core.GameRuntime runtime)
+    /// <summary>Starts on every sprite the running game has read.</summary>
+    public void StartLoadedSprites(Platform.Core.GameRuntime runtime)
     {
-        var decoder = new TextureDecoder();
         var sprites = new List<Platform.Assets.Sprite>();
         runtime.Assets.CollectLoaded(sprites);
-        foreach (var sprite in sprites) decoder.Start(sprite.File);
-        return decoder;
+        foreach (var sprite in sprites) Start(sprite.File);
     }
 
     public void Start(string file) => byFile.GetOrAdd(file, static f => Task.Run(() => Decode(f)));

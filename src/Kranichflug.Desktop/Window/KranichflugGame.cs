@@ -21,10 +21,11 @@ internal sealed class KranichflugGame : Game
     public const string Title = "Kranichflug";
 
     private readonly GraphicsDeviceManager graphics;
-    private readonly FrameDriver driver;
-    private readonly DisplayFollower display;
     private readonly string? screenshotFile;
     private readonly TextureDecoder decoder;
+    private FrameDriver? driver;
+    private GameLoad? load;
+    private DisplayFollower? display;
     private SceneRenderer? renderer;
     private DeviceInput? devices;
     private int frameRate;
@@ -33,9 +34,9 @@ internal sealed class KranichflugGame : Game
     // one display take the focus from each other, and a held run would never reach its end.
     private readonly bool holdsWhenUnfocused;
 
-    public KranichflugGame(FrameDriver driver, HostOptions options, TextureDecoder decoder)
+    /// <summary>Opens the window, not yet shown; the game it plays comes with <see cref="Attach"/>.</summary>
+    public KranichflugGame(HostOptions options, TextureDecoder decoder)
     {
-        this.driver = driver;
         this.decoder = decoder;
         screenshotFile = options.ScreenshotFile;
         holdsWhenUnfocused = options.Frames == null && options.InputFile == null;
@@ -46,17 +47,25 @@ internal sealed class KranichflugGame : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
-        display = new DisplayFollower(graphics, driver.Runtime);
-        display.ApplyAtStart();
         IsFixedTimeStep = true;
         IsMouseVisible = true;
+    }
+
+    /// <summary>The game to play, before <see cref="Game.Run()"/>: its start scene is built once the graphics device exists.</summary>
+    public void Attach(FrameDriver driver, GameLoad load)
+    {
+        this.driver = driver;
+        this.load = load;
+        display = new DisplayFollower(graphics, driver.Runtime);
+        display.ApplyAtStart();
         FollowTargetFrameRate();
     }
 
     /// <summary>True once the window and the graphics device exist.</summary>
     public bool Opened { get; private set; }
 
-    private GameRuntime Runtime => driver.Runtime;
+    private FrameDriver Driver => driver ?? throw new InvalidOperationException("The window has no game attached.");
+    private GameRuntime Runtime => Driver.Runtime;
 
     protected override void Initialize()
     {
@@ -70,6 +79,7 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
+        load!.Build();
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
         renderer.Prepare(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
@@ -80,8 +90,8 @@ internal sealed class KranichflugGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (ended || driver.OpenFrameIsLast) return;
-        if (display.Follow(IsActive || !holdsWhenUnfocused))
+        if (ended || Driver.OpenFrameIsLast) return;
+        if (display!.Follow(IsActive || !holdsWhenUnfocused))
         {
             SuppressDraw();
             return;
@@ -91,19 +101,19 @@ internal sealed class KranichflugGame : Game
         // On the fixed step every frame is exactly one target frame long, as in a headless run, so a
         // scripted input plays back the same flight in the window.
         float frameSeconds = IsFixedTimeStep ? 1f / Runtime.Clock.TargetFrameRate : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (!driver.FinishFrame())
+        if (!Driver.FinishFrame())
         {
             EndAndExit();
             return;
         }
-        driver.BeginFrame(frameSeconds);
+        Driver.BeginFrame(frameSeconds);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (ended) return;
-        driver.DrawFrame(DrawFrame);
-        if (!driver.FinishFrame()) EndAndExit();
+        Driver.DrawFrame(DrawFrame);
+        if (!Driver.FinishFrame()) EndAndExit();
     }
 
     private void EndAndExit()

@@ -1,39 +1,48 @@
 using Kranichflug.Desktop.CommandLine;
 using Kranichflug.Desktop.Hosting;
 using Kranichflug.Desktop.Rendering;
+using Kranichflug.Platform.Core;
 
 namespace Kranichflug.Desktop.Window;
 
 /// <summary>Runs the game in its window; a window that cannot be opened ends the run with advice.</summary>
 internal static class WindowRunner
 {
-    public static int Run(FrameDriver driver, HostOptions options, TextWriter error)
+    /// <summary>
+    /// Opens the window while <paramref name="load"/> makes the game, then plays it. A game that
+    /// cannot start throws <see cref="HostStartException"/>, before the window shows when the
+    /// runtime is at fault.
+    /// </summary>
+    public static int Run(GameLoad load, Func<GameRuntime, FrameDriver> drive, TextureDecoder decoder, HostOptions options, TextWriter error)
     {
         KranichflugGame? game = null;
+        FrameDriver? driver = null;
         try
         {
             try
             {
-                // The start scene's pictures are decoded while the window opens.
-                game = new KranichflugGame(driver, options, TextureDecoder.ForLoadedSprites(driver.Runtime));
+                game = new KranichflugGame(options, decoder);
+                driver = drive(load.Runtime);
+                game.Attach(driver, load);
                 game.Run();
             }
-            catch (Exception e) when (game == null || !game.Opened)
+            catch (Exception e) when (e is not HostStartException && (game == null || !game.Opened))
             {
                 error.WriteLine(Display.OpenFailedMessage(e.Message));
                 return ExitCodes.Failure;
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not HostStartException)
             {
-                driver.ReportCrash(e);
+                driver!.ReportCrash(e);
             }
             return driver.Finish();
         }
         finally
         {
             // The quit may still play or stop sounds; then the sounds go, and only then the window, which closes the device.
-            GameBootstrap.CloseAudio(driver.Runtime);
+            load.CloseAudio();
             game?.Dispose();
+            driver?.Dispose();
         }
     }
 }

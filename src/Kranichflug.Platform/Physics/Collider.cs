@@ -9,7 +9,7 @@ namespace Kranichflug.Platform.Physics;
 /// nearest parent, at its pose relative to that body; without one it is a static body of its own
 /// that follows its transform. A trigger reports enter, stay and exit instead of contacts.
 /// </summary>
-public abstract partial class Collider : Component
+public abstract partial class Collider : Component, ITransformListener
 {
     private bool enabled = true;
     private bool isTrigger;
@@ -74,12 +74,14 @@ public abstract partial class Collider : Component
             if (enabled == value) return;
             enabled = value;
             ApplyFilter();
+            AttachedBody?.Activate();
         }
     }
 
     public RigidBody2D? AttachedBody { get; private set; }
 
     internal int Id { get; private set; }
+    internal bool IsUpkeepQueued { get; set; }
     internal int FixtureCount => fixtures.Count;
     internal Fixture GetFixture(int index) => fixtures[index];
 
@@ -92,7 +94,13 @@ public abstract partial class Collider : Component
     {
         live = true;
         Id = Physics.Register(this);
+        Transform.AddListener(this);
+        Physics.QueueUpkeep(this);
     }
+
+    void ITransformListener.OnPoseChanged() => Physics.QueueUpkeep(this);
+
+    void ITransformListener.OnLayerChanged() => Physics.QueueUpkeep(this);
 
     protected internal override void OnActiveInHierarchyChanged(bool active)
     {
@@ -107,6 +115,7 @@ public abstract partial class Collider : Component
         if (!live) return;
         live = false;
         Physics.Unregister(this);
+        Transform.RemoveListener(this);
         if (Physics.World.IsLocked) Physics.QueueRebuild(this);
         else DestroyFixtures();
     }

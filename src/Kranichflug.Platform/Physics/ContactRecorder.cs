@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
 namespace Kranichflug.Platform.Physics;
@@ -11,9 +12,14 @@ namespace Kranichflug.Platform.Physics;
 internal sealed class ContactRecorder
 {
     private readonly List<ContactEvent> events = new();
+    private readonly Action<Body> touched;
 
-    public ContactRecorder(nkast.Aether.Physics2D.Dynamics.World world)
+    /// <summary><paramref name="touched"/> hears of both bodies of every begin and end: Aether wakes them.</summary>
+    public ContactRecorder(World world, Action<Body> touched)
     {
+        this.touched = touched;
+        // A new pair wakes both bodies, even one that never comes to touch.
+        world.ContactManager.ContactFilter = OnNewPair;
         world.ContactManager.BeginContact = OnBegin;
         world.ContactManager.EndContact = OnEnd;
     }
@@ -26,6 +32,7 @@ internal sealed class ContactRecorder
 
     private bool OnBegin(AetherContact contact)
     {
+        Touch(contact);
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         var e = new ContactEvent { IsBegin = true, A = a, B = b };
         if (a.IsTrigger || b.IsTrigger) e.IsTrigger = true;
@@ -46,7 +53,21 @@ internal sealed class ContactRecorder
 
     private void OnEnd(AetherContact contact)
     {
+        Touch(contact);
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         events.Add(new ContactEvent { IsBegin = false, A = a, B = b });
+    }
+
+    private bool OnNewPair(Fixture a, Fixture b)
+    {
+        touched(a.Body);
+        touched(b.Body);
+        return true;
+    }
+
+    private void Touch(AetherContact contact)
+    {
+        touched(contact.FixtureA.Body);
+        touched(contact.FixtureB.Body);
     }
 }

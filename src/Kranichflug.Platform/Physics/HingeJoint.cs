@@ -118,6 +118,7 @@ public sealed class HingeJoint : Scenes.Component
     private void DestroyJoint()
     {
         if (joint == null) return;
+        ActivateBodies();
         var world = Runtime.Physics.World;
         if (joint.World != null)
         {
@@ -134,6 +135,13 @@ public sealed class HingeJoint : Scenes.Component
         // A sleeping body would not notice that its hinge came or went.
         if (joint.BodyA.BodyType != BodyType.Static) joint.BodyA.Awake = true;
         if (joint.BodyB.BodyType != BodyType.Static) joint.BodyB.Awake = true;
+        ActivateBodies();
+    }
+
+    private void ActivateBodies()
+    {
+        Runtime.Physics.Activate(joint!.BodyA);
+        Runtime.Physics.Activate(joint.BodyB);
     }
 
     private void ApplyLimits()

@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld
     private readonly TriggerSweep sweep;
     private readonly ContactDelivery delivery;
     private readonly TunnelGuard tunnelGuard;
+    private readonly AwakeBodies awake = new();
+    private readonly ColliderUpkeep colliderUpkeep = new();
+    private long nextRegistration;
     private Body? ground;
     private int nextColliderId = 1;
     private long worldStepTicks;
@@ -30,7 +33,7 @@ public sealed partial class PhysicsWorld
         Runtime = runtime;
         World = new World(new Vector2(0f, -9.81f));
         Layers = new LayerMatrix();
-        recorder = new ContactRecorder(World);
+        recorder = new ContactRecorder(World, Activate);
         UnsolvedContacts.Attach(World);
         tunnelGuard = new TunnelGuard(World, Layers);
         sweep = new TriggerSweep(World, Layers);
@@ -76,11 +79,10 @@ public sealed partial class PhysicsWorld
         RunPendingRebuilds();
         for (int i = 0; i < hinges.Count; i++)
             if (hinges[i].IsWaiting) hinges[i].TryCreate();
+        awake.BeginStep();
         Vector2 gravity = World.Gravity;
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating) bodies[i].PrepareStep(seconds, gravity);
-        int filterVersion = Layers.Version;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].PrepareStep(filterVersion);
+        awake.Prepare(seconds, gravity);
+        colliderUpkeep.Run(colliders, Layers.Version);
 
         WorldStepping?.Invoke(World);
         long started = Stopwatch.GetTimestamp();
@@ -88,20 +90,46 @@ public sealed partial class PhysicsWorld
         worldStepTicks += Stopwatch.GetTimestamp() - started;
         StepCount++;
 
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating && !bodies[i].RestedThroughStep) tunnelGuard.Guard(bodies[i]);
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating && bodies[i].Kind != BodyKind.Static && !bodies[i].RestedThroughStep) bodies[i].FinishStep();
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating) bodies[i].RecordSyncedPose();
+        awake.AddWokenByStep();
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) tunnelGuard.Guard(awake[i]);
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) awake[i].FinishStep();
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].IsSimulating) awake[i].RecordSyncedPose();
+        awake.EndPoseWrites();
         RunPendingRebuilds();
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsSimulating && !bodies[i].RestedThroughStep) sweep.Trace(bodies[i]);
+        awake.EndStep();
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) sweep.Trace(awake[i]);
         delivery.Deliver(StepCount);
     }
 
-    internal void Register(RigidBody2D body) => bodies.Add(body);
-    internal void Unregister(RigidBody2D body) => bodies.Remove(body);
+    /// <summary>The body may have woken, moved or changed, so the next step syncs it.</summary>
+    internal void Activate(RigidBody2D body) => awake.Add(body);
+
+    /// <summary>As <see cref="Activate(RigidBody2D)"/>, for an Aether body Aether itself may have woken.</summary>
+    internal void Activate(Body? body)
+    {
+        if (body?.Tag is RigidBody2D owner) awake.Add(owner);
+    }
+
+    /// <summary>The collider's pose or layer changed: it is brought up to date before the next step.</summary>
+    internal void QueueUpkeep(Collider collider) => colliderUpkeep.Queue(collider);
+
+    /// <summary>Returns the body's place in registration order, the order the per-body passes run in.</summary>
+    internal long Register(RigidBody2D body)
+    {
+        bodies.Add(body);
+        return nextRegistration++;
+    }
+
+    internal void Unregister(RigidBody2D body)
+    {
+        bodies.Remove(body);
+        awake.Remove(body);
+    }
+
     internal void Register(HingeJoint hinge) => hinges.Add(hinge);
     internal void Unregister(HingeJoint hinge) => hinges.Remove(hinge);
 
@@ -112,7 +140,11 @@ public sealed partial class PhysicsWorld
         return nextColliderId++;
     }
 
-    internal void Unregister(Collider collider) => colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        colliderUpkeep.Remove(collider);
+    }
 
     internal void QueueRebuild(Collider collider)
     {

@@ -9,6 +9,12 @@ public sealed partial class RigidBody2D
 {
     private readonly List<Collider> colliders = new();
 
+    /// <summary>The body's place in registration order.</summary>
+    internal long Registration { get; private set; }
+
+    internal bool IsListedAwake { get; set; }
+    internal bool IsMovedByStep { get; set; }
+
     /// <summary>The smallest extent of the body's shapes; a body that moves more than half of it per step is swept.</summary>
     internal float SweepSize { get; private set; }
 
@@ -26,7 +32,7 @@ public sealed partial class RigidBody2D
     protected internal override void OnLive()
     {
         var physics = Runtime.Physics;
-        physics.Register(this);
+        Registration = physics.Register(this);
         Vector2 position = Transform.Position2;
         var body = physics.CreateBody(position, Transform.Rotation * Angles.DegreesToRadians, ToAether(kind));
         body.Tag = this;
@@ -44,6 +50,8 @@ public sealed partial class RigidBody2D
         ApplyMass();
         ApplyEnabled();
         AttachColliders(GameObject);
+        Transform.AddListener(this);
+        Activate();
     }
 
     protected internal override void OnActiveInHierarchyChanged(bool active) => ApplyEnabled();
@@ -54,6 +62,7 @@ public sealed partial class RigidBody2D
         if (body == null) return;
         var physics = Runtime.Physics;
         physics.Unregister(this);
+        Transform.RemoveListener(this);
         physics.OnBodyRemoved(this);
         physics.RemoveBody(body);
         Body = null;
@@ -94,6 +103,7 @@ public sealed partial class RigidBody2D
     internal void OnShapesChanged()
     {
         ApplyMass();
+        Activate();
         SweepSize = MeasureSmallestExtent();
     }
 
@@ -103,6 +113,7 @@ public sealed partial class RigidBody2D
     /// </summary>
     private void ApplyMass()
     {
+        Activate();
         var body = Body;
         if (body == null || kind != BodyKind.Dynamic) return;
         body.ResetMassData();
@@ -116,6 +127,7 @@ public sealed partial class RigidBody2D
     {
         if (Body == null) return;
         Body.Enabled = simulated && GameObject.ActiveInHierarchy;
+        Activate();
     }
 
     private float MeasureSmallestExtent()

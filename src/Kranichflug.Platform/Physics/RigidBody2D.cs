@@ -9,7 +9,7 @@ namespace Kranichflug.Platform.Physics;
 /// physics step only, so apply them every physics step; impulses change the velocity at once.
 /// An inactive object's body is not simulated.
 /// </summary>
-public sealed partial class RigidBody2D : Scenes.Component
+public sealed partial class RigidBody2D : Scenes.Component, Scenes.ITransformListener
 {
     private BodyKind kind = BodyKind.Dynamic;
     private float mass = 1f;
@@ -33,6 +33,7 @@ public sealed partial class RigidBody2D : Scenes.Component
             kind = value;
             if (Body == null) return;
             Body.BodyType = ToAether(value);
+            Activate();
             ApplyMass();
         }
     }
@@ -55,19 +56,20 @@ public sealed partial class RigidBody2D : Scenes.Component
         {
             gravityScale = value;
             if (Body != null) Body.IgnoreGravity = value != 1f;
+            Activate();
         }
     }
 
     public float LinearDrag
     {
         get => linearDrag;
-        set { linearDrag = value; if (Body != null) Body.LinearDamping = value; }
+        set { linearDrag = value; if (Body != null) Body.LinearDamping = value; Activate(); }
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set { angularDrag = value; if (Body != null) Body.AngularDamping = value; }
+        set { angularDrag = value; if (Body != null) Body.AngularDamping = value; Activate(); }
     }
 
     public BodyConstraints Constraints
@@ -98,7 +100,7 @@ public sealed partial class RigidBody2D : Scenes.Component
     public bool IsBullet
     {
         get => isBullet;
-        set { isBullet = value; if (Body != null) Body.IsBullet = value; }
+        set { isBullet = value; if (Body != null) Body.IsBullet = value; Activate(); }
     }
 
     /// <summary>
@@ -115,7 +117,7 @@ public sealed partial class RigidBody2D : Scenes.Component
     public Vector2 Velocity
     {
         get => Body?.LinearVelocity ?? velocity;
-        set { velocity = value; if (Body != null) Body.LinearVelocity = value; }
+        set { velocity = value; if (Body != null) Body.LinearVelocity = value; Activate(); }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
@@ -127,6 +129,7 @@ public sealed partial class RigidBody2D : Scenes.Component
             // Aether would still turn a body with frozen rotation that was given a spin.
             angularVelocity = (constraints & BodyConstraints.FreezeRotation) != 0 ? 0f : value;
             if (Body != null) Body.AngularVelocity = angularVelocity * Angles.DegreesToRadians;
+            Activate();
         }
     }
 
@@ -149,15 +152,35 @@ public sealed partial class RigidBody2D : Scenes.Component
 
     public bool IsAwake => Body?.Awake ?? false;
 
-    public void AddForce(Vector2 force) => Body?.ApplyForce(force);
+    public void AddForce(Vector2 force)
+    {
+        Body?.ApplyForce(force);
+        Activate();
+    }
 
-    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint) => Body?.ApplyForce(force, worldPoint);
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint)
+    {
+        Body?.ApplyForce(force, worldPoint);
+        Activate();
+    }
 
-    public void AddTorque(float torque) => Body?.ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        Body?.ApplyTorque(torque);
+        Activate();
+    }
 
-    public void AddImpulse(Vector2 impulse) => Body?.ApplyLinearImpulse(impulse);
+    public void AddImpulse(Vector2 impulse)
+    {
+        Body?.ApplyLinearImpulse(impulse);
+        Activate();
+    }
 
-    public void AddAngularImpulse(float impulse) => Body?.ApplyAngularImpulse(impulse);
+    public void AddAngularImpulse(float impulse)
+    {
+        Body?.ApplyAngularImpulse(impulse);
+        Activate();
+    }
 
     /// <summary>The velocity of the body's material at a world point (spin included).</summary>
     public Vector2 GetPointVelocity(Vector2 worldPoint) => Body?.GetLinearVelocityFromWorldPoint(worldPoint) ?? velocity;
@@ -170,12 +193,24 @@ public sealed partial class RigidBody2D : Scenes.Component
     {
         moveTarget = position;
         hasMoveTarget = true;
+        Activate();
     }
 
     public void WakeUp()
     {
         if (Body != null && kind != BodyKind.Static) Body.Awake = true;
+        Activate();
     }
+
+    /// <summary>Whatever wakes, moves or changes the body calls this, so the next step syncs it.</summary>
+    internal void Activate()
+    {
+        if (Body != null) Runtime.Physics.Activate(this);
+    }
+
+    void Scenes.ITransformListener.OnPoseChanged() => Activate();
+
+    void Scenes.ITransformListener.OnLayerChanged() { }
 
     private void Teleport(Vector2 position, float degrees)
     {

@@ -12,6 +12,14 @@ internal static class YamlFileReader
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The parser's first use is slow (it sets itself up); a start makes it on a worker thread while the window opens.</summary>
+    public static void WarmUp()
+    {
+        const string text = "a: [1, { b: c }]\n";
+        YamlLimits.Check(text);
+        new YamlStream().Load(new StringReader(text));
+    }
+
     public static YamlMappingNode? ReadMapping(string file, LoadErrors errors)
     {
         string? text = ReadText(file, errors);

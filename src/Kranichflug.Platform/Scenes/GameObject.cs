@@ -11,6 +11,7 @@ public sealed class GameObject
     // The state components were last told about; differs from the above only while a change is being announced.
     private bool lastActiveInHierarchy;
     private string tag = Untagged;
+    private int layer;
 
     /// <summary>Makes a root object that is not yet part of a running scene; <see cref="SceneObjects"/> brings it live.</summary>
     public GameObject(Core.GameRuntime runtime, string name)
@@ -33,7 +34,16 @@ public sealed class GameObject
             if (IsLive && !IsDestroyed) Runtime.Objects.OnTagChanged(this, old);
         }
     }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Transform.NotifyLayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; private set; }

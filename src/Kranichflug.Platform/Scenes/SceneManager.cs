@@ -68,6 +68,9 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once; used at start-up and by tests.</summary>
     public void LoadNow(string name) => Activate(Source.ReadScene(name));
 
+    /// <summary>Builds a scene read beforehand, perhaps on another thread, as <see cref="LoadNow(string)"/> would.</summary>
+    public void LoadNow(SceneBlueprint scene) => Activate(scene);
+
     public ObjectTemplate? FindTemplate(string name) => Source.FindTemplate(name);
 
     internal void RunRequestedChange()

@@ -9,6 +9,7 @@ namespace Kranichflug.Platform.Scenes;
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private List<ITransformListener>? listeners;
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
@@ -156,10 +157,23 @@ public sealed class Transform
         PoseVersion = version;
     }
 
+    /// <summary>Bodies and colliders hear of every change of this pose or layer, so physics needs no per-step check of each one.</summary>
+    internal void AddListener(ITransformListener listener) => (listeners ??= new()).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+
+    internal void NotifyLayerChanged()
+    {
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnLayerChanged();
+    }
+
     private void MarkDirty()
     {
         worldDirty = true;
         PoseVersion++;
+        if (listeners != null)
+            for (int i = 0; i < listeners.Count; i++) listeners[i].OnPoseChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

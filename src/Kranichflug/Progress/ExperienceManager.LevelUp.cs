@@ -74,7 +74,8 @@ public sealed partial class ExperienceManager
     private IEnumerator LevelUpSequence()
     {
         presenting = true;
-        anim?.SetBool(BarShown, true);
+        // On an end screen's stage its own bar shows the count.
+        if (!Staged) anim?.SetBool(BarShown, true);
         while (true)
         {
             int amount = waitingForPresentation;
@@ -111,7 +112,7 @@ public sealed partial class ExperienceManager
                 }
                 Fill(Progress(tempOverallXPforAnimation));
                 Show(experienceAnzeigeText, tempOverallXPforAnimation);
-                tempOverallXPforAnimation += addfactor;
+                tempOverallXPforAnimation = NextCount(tempOverallXPforAnimation, oldOverallExperience + amount);
                 yield return Wait.RealSeconds(0.01f);
             }
         }
@@ -126,6 +127,12 @@ public sealed partial class ExperienceManager
         Show(experienceAnzeigeText, overallExperience - waitingForPresentation);
     }
 
+    /// <summary>
+    /// One counting step on, landing on the booked total before going past it: a step wider than the
+    /// gap between a threshold and the total would otherwise skip that level-up.
+    /// </summary>
+    private int NextCount(int counted, int end) => counted < end && counted + addfactor > end ? end : counted + addfactor;
+
     private IEnumerator PresentLevelUp()
     {
         anim?.SetBool(OldLevelScaled, false);
@@ -136,10 +143,7 @@ public sealed partial class ExperienceManager
         if (LevelUpRewards.AchievementOf(level) is { } achievement) AchievementReports.Unlock(Runtime, achievement);
 
         Fill(1f);
-        InfoPanel?.SetActive(true);
-        showInfoPanel();
-        showMaxWingert();
-        yield return Wait.Until(() => speaking);
+        yield return AwaitConfirmation();
 
         var lockIcon = (uint)(level - 1) < (uint)lockOpen.Length ? lockOpen[level - 1] : null;
         lockIcon?.GetComponent<Animator>()?.SetBool(LockClosed, true);
@@ -151,6 +155,15 @@ public sealed partial class ExperienceManager
         anim?.SetBool(Beam, false);
         speaking = false;
 
+        if (presentedOnStage)
+        {
+            // The track is not on screen: the pilot takes his place at once, and a short beat shows the new level.
+            setPilotImagePosition();
+            Show(levelText, level);
+            yield return Wait.RealSeconds(StagedBeat);
+            Fill(0f);
+            yield break;
+        }
         while (pilotImage != null && panel != null && pilotImage.Transform.LocalPosition.X < panel.Transform.LocalPosition.X)
         {
             Vector3 at = pilotImage.Transform.LocalPosition;
@@ -165,6 +178,15 @@ public sealed partial class ExperienceManager
         yield return Wait.RealSeconds(2f);
         InfoPanel?.SetActive(false);
         Fill(0f);
+    }
+
+    /// <summary>The level just reached on the manager's own panels: the track and Max Wingert's message.</summary>
+    private void ShowOnOwnPanels()
+    {
+        SperrPanel?.SetActive(true);
+        InfoPanel?.SetActive(true);
+        showInfoPanel();
+        showMaxWingert();
     }
 
     private IEnumerator ShowBarForAWhile()

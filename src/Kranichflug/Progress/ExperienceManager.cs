@@ -65,6 +65,8 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
         overallExperience = 0;
         level = 0;
         bookedNotPresented = waitingForPresentation = 0;
+        stage = null;
+        awaitingConfirmation = presentedOnStage = false;
         anim = GetComponent<Animator>();
         CreateTextPool();
         overallExperience = LocalSave.instance.Exists() ? LocalSave.instance.getExperience() : 0;
@@ -91,7 +93,9 @@ public sealed partial class ExperienceManager : Behaviour, IExperienceRefresh
         bookedNotPresented += fresh;
         waitingForPresentation += fresh;
         if (LocalSave.instance.Exists()) LocalSave.instance.setExperience(overallExperience);
-        if (level < maxLevel && experienceCost[level + 1] < overallExperience) SperrPanel?.SetActive(true);
+        LastBooking = fresh;
+        // An end screen's stage blocks its own buttons; the dimming panel would cover its confirmation.
+        if (!Staged && level < maxLevel && experienceCost[level + 1] < overallExperience) SperrPanel?.SetActive(true);
         if (!presenting) StartSequence(LevelUpSequence());
     }
 

@@ -15,6 +15,7 @@ public static class SceneNames
     public const string Maschinengewehr = "Maschinengewehr";
     public const string Propeller = "Propeller";
     public const string Sterne = "Sterne";
+    public const string PauseButton = "Pause Button";
 
     /// <summary>The level number of a level scene; null for any other scene.</summary>
     public static int? LevelNumber(string sceneName) =>

@@ -13,7 +13,8 @@ namespace Kranichflug.Run;
 
 /// <summary>
 /// The level's goal: banks the run, stores the stars that are showing and the finished flag, lets
-/// the plane glide on without control, and shows the finish panel three seconds later.
+/// the plane glide on without control, and shows the finish panel three seconds later. The run's
+/// level-ups are presented inside the finish panel, once it is up.
 /// </summary>
 public sealed class ZielTrigger : Behaviour
 {
@@ -38,7 +39,11 @@ public sealed class ZielTrigger : Behaviour
         if (flight != null && flight.zielErreicht) return;
 
         if (AudioManager.instance.Exists()) AudioManager.instance.PlaySound(SoundNames.TaDa);
-        if (ExperienceManager.instance.Exists()) ExperienceManager.instance.AddExperience();
+        if (ExperienceManager.instance.Exists())
+        {
+            if (finishPanel?.GetComponentInChildren<LevelUpStage>(includeInactive: true) is { } stage) ExperienceManager.instance.PresentLevelUpsOn(stage);
+            ExperienceManager.instance.AddExperience();
+        }
         sterneSpeichern();
         flugzeugSteuern(other.GameObject);
         muenzenSpeichern();
@@ -84,6 +89,8 @@ public sealed class ZielTrigger : Behaviour
         yield return Wait.Seconds(3f);
         savingPanel?.SetActive(true);
         finishPanel?.SetActive(true);
+        // The finish panel has its own way on; a pause menu over it would set the frozen level running.
+        Find(SceneNames.PauseButton)?.SetActive(false);
         if (CloudSave.instance.Exists())
         {
             Log.Info("Ziel Cloud Save");

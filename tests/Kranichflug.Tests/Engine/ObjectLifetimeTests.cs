@@ -150,6 +150,23 @@ public class ObjectLifetimeTests
         Assert.False(scene.TryGetTarget(out _), $"the unloaded scene is still held through its {registry}");
     }
 
+    /// <summary>Paused, no physics step runs that could drop the scene's moving bodies and shapes from the step's lists.</summary>
+    [Fact]
+    public void AnUnloadedSceneWithMovingBodiesIsFreedWhilePaused()
+    {
+        var scenes = new CodeSceneSource()
+            .Add("Scene", (rt, roots) => roots.Add(SceneWith(rt, "body")))
+            .Add("Empty", (_, _) => { });
+        using var game = new TestGame(scenes);
+        var scene = LoadAndForget(game);
+        game.Runtime.Clock.TimeScale = 0f;
+        MoveScene(game);
+        game.Runtime.Scenes.LoadNow("Empty");
+        game.Frames(2);
+        Heap.CollectFully();
+        Assert.False(scene.TryGetTarget(out _), "the unloaded scene is still held by the physics step");
+    }
+
     private static GameObject SceneWith(Platform.Core.GameRuntime rt, string registry)
     {
         var root = new GameObject(rt, "root");
@@ -167,6 +184,10 @@ public class ObjectLifetimeTests
         }
         return root;
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MoveScene(TestGame game) =>
+        game.Runtime.Objects.SceneRoots[0].Transform.Position = new Microsoft.Xna.Framework.Vector3(1f, 2f, 0f);
 
     /// <summary>Apart from the test, so no local of a debug build keeps the scene alive.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -53,19 +53,27 @@ public class Level1Tests
     {
         using var game = new LevelGame("1", "inputs/level1-goal-firing.txt");
         game.Frames(2400);
-        var wingert = game.Runtime.Objects.Find("ExperienceCanvas")!.FindDescendant("MaxWingert")!;
-        var confirm = wingert.FindDescendant("Confirm")!.GetComponent<Kranichflug.Platform.UI.Button>()!;
+        var manager = Kranichflug.Progress.ExperienceManager.instance!;
+        var section = game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel!.GetComponentInChildren<PilotLevelSection>(includeInactive: true)!;
+        var confirm = section.confirm!.GetComponent<Kranichflug.Platform.UI.Button>()!;
+        int levels = Enumerable.Range(1, manager.maxLevel).Count(level => manager.experienceCost[level] < LocalSave.instance!.getExperience());
+        Assert.True(levels >= 2, $"the firing flight reaches {levels} pilot levels");
 
-        for (int levelUp = 1; levelUp <= 2; levelUp++)
+        for (int levelUp = 1; levelUp <= levels; levelUp++)
         {
-            for (int i = 0; i < 600 && !wingert.ActiveSelf; i++) game.Frames(1);
-            Assert.True(wingert.ActiveSelf, $"level-up {levelUp} shows no message");
+            for (int i = 0; i < 600 && !confirm.IsActiveAndInteractable; i++) game.Frames(1);
+            Assert.True(confirm.IsActiveAndInteractable, $"level-up {levelUp} shows no message");
+            Assert.Equal(levelUp, manager.level);
             game.Frames(120);
-            Assert.True(wingert.ActiveSelf, "the message went away without a confirmation");
+            Assert.True(section.message!.ActiveSelf, "the message went away without a confirmation");
+            Assert.Equal(levelUp, manager.level);
             confirm.Click();
-            game.Frames(90);
-            Assert.False(wingert.ActiveSelf, "the confirmed message stays on screen");
+            game.Frames(1);
+            Assert.False(section.message.ActiveSelf, "the confirmed message stays on screen");
         }
+        game.Frames(600);
+        Assert.False(confirm.IsActiveAndInteractable, "a level-up more than the experience pays for");
+        Assert.Equal(levels, manager.level);
         Assert.Equal(1, game.Runtime.Settings.GetInt("Bomb"));
     }
 

@@ -5,6 +5,7 @@ using Kranichflug.Platform.Input;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.Strings;
 using Kranichflug.Platform.UI;
+using Kranichflug.Progress;
 using Kranichflug.Run;
 using Kranichflug.Run.Levels;
 using Kranichflug.Tests.Levels;
@@ -126,32 +127,49 @@ public class ShownTextLanguageTests
         }
     }
 
-    [Fact]
-    public void TheLanguageTogglePutsThePausePanelAndTheSettingsIntoGermanAtOnce()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("settings")]
+    public void TheLanguageTogglePutsEveryTextOfTheSceneIntoGermanAtOnce(string openedOver)
     {
-        var (game, settings) = OpenPanel("settings", "en");
+        // "menu": the settings panel over the menu's start screen; "settings": over level 1's pause menu.
+        var (game, _) = OpenPanel(openedOver, "en");
         using var _ = game;
-        var pausePanel = Descendant(game, "Pause Panel");
-        var toggle = settings.GetComponentsInChildren<ToggleRow>().Single(r => r.choice == ToggleChoice.Language);
+        var panel = game.Runtime.Objects.FindFirst<SettingsPanel>()!;
+        if (openedOver == "menu") panel.ShowSettings("");
+        game.Frames(2);
+        var toggle = panel.GameObject.GetComponentsInChildren<ToggleRow>().Single(r => r.choice == ToggleChoice.Language);
         toggle.Press("");
         game.Frames(1);
 
         Assert.Equal("de", game.Runtime.Strings.Language);
+        Assert.Contains(panel.GameObject.GetComponentsInChildren<Text>(), t => t.Content == "Sprache");
+        var faults = new SortedSet<string>();
         var check = new ShownTexts(game.Runtime);
-        foreach (var root in new[] { settings, pausePanel })
-            Assert.All(root.GetComponentsInChildren<Text>(includeInactive: true), t => Assert.Null(check.Fault(t)));
-        Assert.Contains(settings.GetComponentsInChildren<Text>(), t => t.Content == "Sprache");
-        Assert.Contains(pausePanel.GetComponentsInChildren<Text>(includeInactive: true), t => t.Content == "Weiter");
+        check.Check("settings open", faults);
+        panel.HideSettings("");
+        game.Frames(1);
+        check.Check("settings closed", faults);
+        if (openedOver == "settings") Assert.Contains(Descendant(game, "Pause Panel").GetComponentsInChildren<Text>(), t => t.Content == "Weiter");
+        if (openedOver == "menu")
+            foreach (var step in MenuPanels(game).SkipLast(1))
+            {
+                step();
+                game.Frames(30);
+                check.Check("menu panels", faults);
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static (LevelGame Game, GameObject Panel) OpenPanel(string panel, string language) => panel switch
     {
         "menu" => InMenu(language, shop: false),
         "shop" => InMenu(language, shop: true),
+        "level-up" => PilotInfo(language),
         "pause" => Paused(language, settings: false),
         "settings" => Paused(language, settings: true),
         "game over" => Crashed(language),
-        _ => Flown(language, panel == "finish"),
+        _ => Flown(language),
     };
 
     private static (LevelGame, GameObject) InMenu(string language, bool shop)
@@ -161,6 +179,16 @@ public class ShownTextLanguageTests
         if (shop) game.Runtime.Objects.FindFirst<Menu>()!.ShowShop();
         game.Frames(60);
         return (game, Descendant(game, shop ? "Shop" : "Startbildschirm"));
+    }
+
+    /// <summary>The pilot-level panel with its level track, opened from the menu; at the goal the finish panel presents level-ups.</summary>
+    private static (LevelGame, GameObject) PilotInfo(string language)
+    {
+        var game = Game("Menu", language);
+        game.Frames(30);
+        ExperienceManager.instance!.showInfoPanel();
+        game.Frames(2);
+        return (game, Descendant(game, "InfoPanel"));
     }
 
     private static (LevelGame, GameObject) Paused(string language, bool settings)
@@ -182,11 +210,11 @@ public class ShownTextLanguageTests
         return (game, screen);
     }
 
-    /// <summary>Level 1 flown to its goal, until the finish panel or the level-up presentation is up.</summary>
-    private static (LevelGame, GameObject) Flown(string language, bool finish)
+    /// <summary>Level 1 flown to its goal, until the finish panel is up.</summary>
+    private static (LevelGame, GameObject) Flown(string language)
     {
         var game = Game("1", language, "inputs/level1-3stars.txt");
-        var panel = finish ? game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel! : Descendant(game, "InfoPanel");
+        var panel = game.Runtime.Objects.FindFirst<ZielTrigger>()!.finishPanel!;
         for (int i = 0; i < 60 * 120 && !panel.ActiveInHierarchy; i++) game.Frames(1);
         return (game, panel);
     }

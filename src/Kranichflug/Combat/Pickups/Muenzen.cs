@@ -26,6 +26,7 @@ public sealed class Muenzen : Behaviour
 
     // The pickup runs on the frame steps instead of a timed sequence, so taking a coin allocates
     // nothing. Each wait counts from the frame the one before it ended in, as a sequence's does.
+    // Until it is taken the coin is switched off and takes no frame steps: a level may hold thousands.
     private bool taken;
     private double iconResetDue = double.NaN;
     private double deactivationDue = double.NaN;
@@ -35,6 +36,7 @@ public sealed class Muenzen : Behaviour
         muenzenCounter = Find(SceneNames.MuenzenCounter)?.GetComponent<MuenzenCounter>();
         muenzAnimation = Find(SceneNames.MuenzenAnimation)?.GetComponent<Animator>();
         bc = GetComponent<BoxCollider>();
+        Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,6 +49,7 @@ public sealed class Muenzen : Behaviour
         if (bc != null) bc.Enabled = false;
         sprite?.SetActive(false);
         StartPickup();
+        Enabled = true;
         muenzenExplosion?.SetActive(true);
         if (muenzenCounter.Exists()) muenzenCounter.addMuenze();
     }
