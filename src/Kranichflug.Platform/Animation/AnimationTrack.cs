@@ -17,21 +17,24 @@ public sealed class AnimationTrack
         Target = target;
         Property = property;
         ValueCount = valueCount;
-        Keys = keys;
+        this.keys = keys;
     }
+
+    // Read as the array it is: the first frame of an animation then calls no array code the runtime
+    // compiles only when it is first asked for.
+    private readonly AnimationKey[] keys;
 
     public string Target { get; }
     public AnimatedProperty Property { get; }
     /// <summary>How many numbers every key holds.</summary>
     public int ValueCount { get; }
     /// <summary>Sorted by time; at least one.</summary>
-    public IReadOnlyList<AnimationKey> Keys { get; }
+    public IReadOnlyList<AnimationKey> Keys => keys;
 
     public Vector4 Sample(float time)
     {
-        var keys = Keys;
         if (time <= keys[0].Time) return keys[0].Value;
-        for (int i = 1; i < keys.Count; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
             var next = keys[i];
             if (time >= next.Time) continue;

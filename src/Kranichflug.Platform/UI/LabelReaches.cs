@@ -27,15 +27,7 @@ public static class LabelReaches
     /// </summary>
     public static void OfTemplate(Core.GameRuntime runtime, ObjectTemplate template, float parentScale, List<LabelReach> into)
     {
-        GameObject root;
-        try
-        {
-            root = template.Build(runtime);
-        }
-        catch (SceneLoadException)
-        {
-            return;
-        }
+        if (template.TryBuildDetached(runtime) is not { } root) return;
         if (root.GetComponent<Canvas>() is { } canvas)
         {
             OfCanvas(canvas, into);

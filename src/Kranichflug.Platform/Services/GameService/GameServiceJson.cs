@@ -13,7 +13,9 @@ internal sealed partial class GameServiceJson : JsonSerializerContext
     /// <summary>Sets up the metadata of every document now, off the main thread, instead of at the first write.</summary>
     public static void WarmUp()
     {
-        System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new LocalSavedGames.StoredGame(), Default.StoredGame);
+        // With data, as a commit copies and writes it, so its encoding is ready too.
+        byte[] data = [1, 2, 3];
+        System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new LocalSavedGames.StoredGame { Data = data.ToArray() }, Default.StoredGame);
         System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, LocalAchievements.Progress>(), Default.DictionaryStringProgress);
     }
 }
