@@ -10,7 +10,8 @@ namespace Kranichflug.Bench;
 /// Runs a scene headless at a fixed 1/60 s and reports, per frame, the engine's time split into
 /// Aether's step and the rest, the worst frame and the 99th percentile, the bytes allocated, the
 /// time a bare Aether twin needs for the same bodies on the same path, and the time to unload the
-/// scene. The whole run happens once untimed first, so both sides are measured warm.
+/// scene. The whole run happens once untimed first, so both sides are measured warm, and the best
+/// of three timed runs is reported.
 /// </summary>
 internal sealed class SceneBenchmark(string name, string scene, int frames, Action<GameRuntime>? prepare = null, string? inputFile = null)
 {
@@ -19,8 +20,9 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     private const string EmptyScene = "Bench Empty";
     // The runtime compiles hot code fully only after it ran a while: the first benchmark of a
     // process warms up longer, so its figures are not those of half-compiled code.
-    private const int FirstWarmUpRuns = 3;
+    private const int FirstWarmUpRuns = 6;
     private static bool processWarm;
+    private const int TimedRuns = 3;
 
     public string Name => name;
 
@@ -28,7 +30,15 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
     {
         for (int i = processWarm ? 1 : FirstWarmUpRuns; i > 0; i--) RunOnce();
         processWarm = true;
-        return RunOnce();
+        // The best of a few: a small scene's run takes a few tens of milliseconds, and one moment
+        // the machine gives to another process would otherwise pass for the engine's cost.
+        var best = RunOnce();
+        for (int i = 1; i < TimedRuns; i++)
+        {
+            var run = RunOnce();
+            if (run.EngineMs < best.EngineMs) best = run;
+        }
+        return best;
     }
 
     private BenchResult RunOnce()
