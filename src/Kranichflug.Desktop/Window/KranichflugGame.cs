@@ -64,6 +64,9 @@ internal sealed class KranichflugGame : Game
     /// <summary>True once the window and the graphics device exist.</summary>
     public bool Opened { get; private set; }
 
+    /// <summary>Why the game could not start, once the window has closed again; null when it started.</summary>
+    public HostStartException? StartFailure { get; private set; }
+
     private FrameDriver Driver => driver ?? throw new InvalidOperationException("The window has no game attached.");
     private GameRuntime Runtime => Driver.Runtime;
 
@@ -79,7 +82,19 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
-        load!.Build();
+        try
+        {
+            load!.Build();
+        }
+        catch (HostStartException e)
+        {
+            // Thrown out of the window's loop, the teardown can hang inside the GL driver
+            // (XCloseDisplay waits for a renderer thread); the window closes the usual way instead.
+            StartFailure = e;
+            ended = true;
+            Exit();
+            return;
+        }
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
         renderer.Prepare(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;

@@ -25,6 +25,7 @@ internal static class WindowRunner
                 driver = drive(load.Runtime);
                 game.Attach(driver, load);
                 game.Run();
+                if (game.StartFailure != null) throw game.StartFailure;
             }
             catch (Exception e) when (e is not HostStartException && (game == null || !game.Opened))
             {
