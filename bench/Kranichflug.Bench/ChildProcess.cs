@@ -9,6 +9,8 @@ internal static class ChildProcess
 
     public static ProcessStartInfo Dotnet(params string[] arguments) => With("dotnet", arguments);
 
+    public static ProcessStartInfo Program(string path, params string[] arguments) => With(path, arguments);
+
     /// <summary>This benchmark again, in another mode (through the dotnet host when that is how it was started).</summary>
     public static ProcessStartInfo Self(string mode)
     {
