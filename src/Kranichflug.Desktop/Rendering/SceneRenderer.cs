@@ -49,6 +49,20 @@ internal sealed class SceneRenderer : IDisposable
         labels.Prepare(runtime, batch);
     }
 
+    /// <summary>
+    /// Draws the scene once into a picture nobody sees: the first draw costs a software renderer
+    /// a frame's worth of setting up, which the first shown frame then does not pay. Only while no
+    /// frame waits to be shown, since the window's own picture is cleared when drawing returns to it.
+    /// </summary>
+    public void DrawOffScreen(GameRuntime runtime)
+    {
+        var shown = device.PresentationParameters;
+        using var target = new RenderTarget2D(device, shown.BackBufferWidth, shown.BackBufferHeight);
+        device.SetRenderTarget(target);
+        Draw(runtime);
+        device.SetRenderTarget(null);
+    }
+
     public void Draw(GameRuntime runtime)
     {
         if (runtime.Scenes.LoadCount != seenSceneLoads)

@@ -97,6 +97,7 @@ internal sealed class KranichflugGame : Game
         }
         renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
         renderer.Prepare(Runtime);
+        renderer.DrawOffScreen(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
