@@ -2,7 +2,8 @@ namespace Kranichflug.Bench;
 
 /// <summary>
 /// The benchmark built as the launcher builds the game (Release, self-contained for this machine,
-/// compiled ahead of time together with the .NET libraries into one ReadyToRun image) into
+/// compiled ahead of time together with the .NET libraries into one ReadyToRun image, tiered
+/// compilation off) into
 /// out/bench, and run under the game's own runtime config, so that a figure of this build is one
 /// of the game as the player runs it.
 /// </summary>
@@ -15,7 +16,8 @@ internal static class ShippedBuild
         if (root == null) return new ChildProcess.Result(false, "there is no source tree above the benchmark to build from");
         string folder = Path.Combine(root, "out", "bench");
         var publish = ChildProcess.Dotnet("publish", Path.Combine(root, "bench", "Kranichflug.Bench"), "-c", "Release", "--use-current-runtime",
-            "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-o", folder, "-v", "quiet");
+            "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true",
+            "-p:TieredCompilation=false", "-o", folder, "-v", "quiet");
         if (ChildProcess.Run(publish) is { Success: false } failed) return failed with { Output = $"the build failed, {failed.Output}" };
         // A self-contained program reads the runtime config named after it: the game's takes its place.
         File.Copy(Path.Combine(folder, RunConfiguration.GameRuntimeConfig), Path.Combine(folder, "Kranichflug.Bench.runtimeconfig.json"), overwrite: true);
