@@ -95,10 +95,11 @@ internal sealed class KranichflugGame : Game
             Exit();
             return;
         }
-        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
+        renderer = new SceneRenderer(GraphicsDevice, Runtime, decoder);
         renderer.Prepare(Runtime);
         renderer.DrawOffScreen(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
+        Runtime.Scenes.Preparer = renderer.Uploads;
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
         FollowWindowSize();
@@ -120,6 +121,14 @@ internal sealed class KranichflugGame : Game
         if (!Driver.FinishFrame())
         {
             EndAndExit();
+            return;
+        }
+        // A scripted run keeps its frames while a scene is prepared: the loading screen stays shown
+        // as it was until the scene goes live, and the game sees no frame in between.
+        if (Runtime.Scenes.HoldsFrames)
+        {
+            Driver.ContinueHeldLoad();
+            SuppressDraw();
             return;
         }
         Driver.BeginFrame(frameSeconds);
@@ -188,6 +197,7 @@ internal sealed class KranichflugGame : Game
     protected override void UnloadContent()
     {
         Runtime.Scenes.SceneChanged -= PrepareScene;
+        Runtime.Scenes.Preparer = null;
         devices?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
