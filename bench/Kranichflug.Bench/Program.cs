@@ -10,9 +10,9 @@ if (mode == "micro")
 }
 
 if (mode == "endless") return EndlessBenchmark.Run() == 0 ? 0 : 1;
-if (mode == LoadBenchmark.MemoryOnlyMode)
+if (mode == LoadBenchmark.TripsMode)
 {
-    LoadBenchmark.RunMemoryOnly();
+    LoadBenchmark.RunTrips();
     return 0;
 }
 

@@ -56,13 +56,16 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
         var twin = new BareTwin(physics.World);
         physics.WorldStepping += twin.Record;
         var meter = new FrameMeter(WarmUpFrames, frames, SteadyFrames);
+        long aetherBytesAfterWarmUp = 0;
         for (int i = 0; i < frames; i++)
         {
+            if (i == WarmUpFrames) aetherBytesAfterWarmUp = physics.WorldStepBytes;
             meter.Begin(physics.WorldStepTime, twin.RecordingTime, twin.RecordingBytes);
             runtime.RunFrame(1f / 60f);
             meter.End(physics.WorldStepTime, twin.RecordingTime, twin.RecordingBytes);
         }
         physics.WorldStepping -= twin.Record;
+        double aetherBytesPerFrame = frames <= WarmUpFrames ? 0 : (physics.WorldStepBytes - aetherBytesAfterWarmUp) / (double)(frames - WarmUpFrames);
         int bodies = physics.World.BodyList.Count;
 
         var unload = Stopwatch.StartNew();
@@ -73,13 +76,13 @@ internal sealed class SceneBenchmark(string name, string scene, int frames, Acti
         double bareMs = twin.Replay(runtime.Clock.PhysicsStepLength).TotalMilliseconds / frames;
         return new BenchResult(name, bodies, meter.MeanMilliseconds, meter.MeanPhysicsMilliseconds, bareMs,
             meter.WorstMilliseconds, meter.WorstFrame, meter.Percentile99Milliseconds, unload.Elapsed.TotalMilliseconds,
-            meter.BytesPerFrame, meter.SteadyBytesPerFrame, runtime.ErrorCount);
+            meter.BytesPerFrame, aetherBytesPerFrame, meter.SteadyBytesPerFrame, runtime.ErrorCount);
     }
 }
 
 internal readonly record struct BenchResult(
     string Name, int Bodies, double EngineMs, double AetherInEngineMs, double BareMs, double WorstMs, int WorstFrame, double P99Ms,
-    double UnloadMs, double BytesPerFrame, double SteadyBytesPerFrame, int Errors)
+    double UnloadMs, double BytesPerFrame, double AetherBytesPerFrame, double SteadyBytesPerFrame, int Errors)
 {
     public double OutsideAetherMs => EngineMs - AetherInEngineMs;
     public double OutsideToAether => AetherInEngineMs <= 0 ? double.PositiveInfinity : OutsideAetherMs / AetherInEngineMs;
@@ -88,5 +91,5 @@ internal readonly record struct BenchResult(
     public override string ToString() =>
         $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F3} ms = Aether's step {AetherInEngineMs:F3} + the rest {OutsideAetherMs:F3} ({OutsideToAether:F2} of Aether's); " +
         $"bare twin {BareMs:F3} ms, ratio {Ratio:F2}; worst frame {WorstMs:F2} ms (frame {WorstFrame}), 99th percentile {P99Ms:F3} ms; " +
-        $"unload {UnloadMs:F1} ms; {BytesPerFrame:F1} bytes allocated/frame after the first second, {SteadyBytesPerFrame:F1} in the last 10 s; {Errors} errors";
+        $"unload {UnloadMs:F1} ms; {BytesPerFrame:F1} bytes allocated/frame after the first second ({AetherBytesPerFrame:F1} of them inside Aether's step), {SteadyBytesPerFrame:F1} in the last 10 s; {Errors} errors";
 }

@@ -56,10 +56,14 @@ internal static class GameBootstrap
         }
     }
 
+    /// <summary>Before the scene is built, so sounds that start with it play on the device; a headless run stays silent.</summary>
+    public static void OpenAudio(GameRuntime runtime)
+    {
+        if (!runtime.Options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
+    }
+
     public static void Build(GameRuntime runtime, SceneBlueprint scene)
     {
-        // Before the scene, so sounds that start with it play on the device.
-        if (!runtime.Options.Headless) runtime.Audio.Backend = MonoGameAudioBackend.Create(runtime.Log);
         try
         {
             runtime.Scenes.LoadNow(scene);

@@ -48,8 +48,13 @@ internal sealed class GameLoad : IDisposable
     /// <summary>The runtime, waiting for it if need be. Throws <see cref="HostStartException"/> when it could not be made.</summary>
     public GameRuntime Runtime => created.Task.GetAwaiter().GetResult();
 
-    /// <summary>Builds the start scene on this thread, after its reading; the audio device opens first in a window.</summary>
-    public void Build() => GameBootstrap.Build(Runtime, read.Task.GetAwaiter().GetResult());
+    /// <summary>Builds the start scene on this thread, after its reading; a window's audio device opens first, while the reading may still run.</summary>
+    public void Build()
+    {
+        var runtime = Runtime;
+        GameBootstrap.OpenAudio(runtime);
+        GameBootstrap.Build(runtime, read.Task.GetAwaiter().GetResult());
+    }
 
     /// <summary>Releases the audio device on this thread, before the window that holds it closes.</summary>
     public void CloseAudio()

@@ -82,6 +82,8 @@ internal sealed class KranichflugGame : Game
 
     protected override void LoadContent()
     {
+        // What needs no scene comes first, in case its reading is not done yet.
+        renderer = new SceneRenderer(GraphicsDevice, Runtime, decoder);
         try
         {
             load!.Build();
@@ -95,7 +97,6 @@ internal sealed class KranichflugGame : Game
             Exit();
             return;
         }
-        renderer = new SceneRenderer(GraphicsDevice, Runtime, decoder);
         renderer.Prepare(Runtime);
         renderer.DrawOffScreen(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;

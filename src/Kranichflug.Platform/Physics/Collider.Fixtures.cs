@@ -65,7 +65,7 @@ public abstract partial class Collider
         if (GameObject.Layer != appliedLayer || filterVersion != appliedFilterVersion) ApplyFilter();
         if (Transform.PoseVersion == syncedPoseVersion) return;
         syncedPoseVersion = Transform.PoseVersion;
-        if (Transform.LossyScale != builtScale)
+        if (Transform.LossyScale != builtScale && !Reshape())
         {
             Rebuild();
             return;
@@ -73,6 +73,20 @@ public abstract partial class Collider
         if (!ownsBody) return;
         Vector2 position = Transform.Position2;
         fixtureBody.SetTransform(ref position, Transform.Rotation * Angles.DegreesToRadians);
+    }
+
+    /// <summary>
+    /// A squashing animation scales a collider every step: one on a static body of its own takes the
+    /// new outline in place instead of a new body and fixtures each step. A flip, or a body whose
+    /// mass depends on the shape, is rebuilt.
+    /// </summary>
+    private bool Reshape()
+    {
+        var scale = Transform.LossyScale;
+        if (!ownsBody || MathF.Sign(scale.X) != MathF.Sign(builtScale.X) || MathF.Sign(scale.Y) != MathF.Sign(builtScale.Y)) return false;
+        if (!Reshape(new ShapePose(Vector2.Zero, 0f, Scale2(builtScale)), new ShapePose(Vector2.Zero, 0f, Scale2(scale)), fixtures)) return false;
+        builtScale = scale;
+        return true;
     }
 
     /// <summary>The owning body went away with its Aether body, and with it these fixtures.</summary>

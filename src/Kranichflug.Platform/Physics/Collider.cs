@@ -90,6 +90,13 @@ public abstract partial class Collider : Component, ITransformListener
     /// <summary>Adds this collider's Aether shapes, placed by <paramref name="pose"/>, to the body.</summary>
     internal abstract void BuildFixtures(Body body, in ShapePose pose, List<Fixture> into);
 
+    /// <summary>
+    /// Moves the outline of fixtures built for <paramref name="built"/> to what <see cref="BuildFixtures"/>
+    /// would build for <paramref name="pose"/>, scaled the same way round; false where the shape cannot be
+    /// changed in place.
+    /// </summary>
+    internal virtual bool Reshape(in ShapePose built, in ShapePose pose, List<Fixture> fixtures) => false;
+
     protected internal override void OnLive()
     {
         live = true;

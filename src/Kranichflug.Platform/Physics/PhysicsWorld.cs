@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     private Body? ground;
     private int nextColliderId = 1;
     private long worldStepTicks;
+    private long worldStepBytes;
 
     internal PhysicsWorld(Core.GameRuntime runtime)
     {
@@ -50,6 +51,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Time spent inside Aether's own step so far, so the engine's share of a frame can be told from the solver's.</summary>
     public TimeSpan WorldStepTime => TimeSpan.FromSeconds(worldStepTicks / (double)Stopwatch.Frequency);
+
+    /// <summary>
+    /// Bytes allocated on this thread inside Aether's own step so far (its solver makes a little garbage
+    /// for every awake island), so the garbage of the game's own code can be told from it.
+    /// </summary>
+    public long WorldStepBytes => worldStepBytes;
 
     /// <summary>Raised just before Aether steps, when the bodies hold what scripts gave them; the benchmark's twin copies it.</summary>
     internal event Action<World>? WorldStepping;
@@ -86,7 +93,9 @@ public sealed partial class PhysicsWorld
 
         WorldStepping?.Invoke(World);
         long started = Stopwatch.GetTimestamp();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         World.Step(seconds);
+        worldStepBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         worldStepTicks += Stopwatch.GetTimestamp() - started;
         StepCount++;
 

@@ -122,4 +122,38 @@ public class ColliderTests
         scene.RunSeconds(1.5f);
         Assert.InRange(go.Transform.Position.Y, -1.5f, -1.47f);
     }
+
+    [Theory]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1f, -0.5f)]
+    public void AStaticBoxScaledInPlayTakesItsNewOutlineAtOnce(float scaleX, float scaleY)
+    {
+        using var scene = new PhysicsScene();
+        var go = scene.Create("barrel", new Vector2(3f, 1f), rotation: 30f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(2f, 1f);
+        box.Offset = new Vector2(0.5f, 0.25f);
+        scene.RunSteps(1);
+        // Squashed a little first, as an animation does, then to the scale under test.
+        go.Transform.LocalScale = new Vector3(1.1f, 0.9f, 1f);
+        scene.RunSteps(1);
+        go.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        scene.RunSteps(1);
+
+        var found = new List<Collider>();
+        foreach (var (x, y) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+        {
+            // Along the box's own axes from its scaled centre: inside just short of the edge, outside just past it.
+            Vector2 Point(float reach)
+            {
+                var p = go.Transform.TransformPoint(new Vector3(
+                    box.Offset.X + x * reach * box.Size.X * 0.5f, box.Offset.Y + y * reach * box.Size.Y * 0.5f, 0f));
+                return new Vector2(p.X, p.Y);
+            }
+            Assert.True(scene.Physics.OverlapPoint(Point(0.95f), found), $"inside towards ({x}, {y})");
+            Assert.False(scene.Physics.OverlapPoint(Point(1.05f), found), $"outside towards ({x}, {y})");
+        }
+    }
 }
