@@ -17,6 +17,8 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
     private bool frameOpen;
     private long updateTicks;
     private long drawTicks;
+    private int heldTicks;
+    private long longestHeldTicks;
 
     public GameRuntime Runtime => runtime;
     public int FramesRun { get; private set; }
@@ -57,8 +59,29 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
         runtime.FinishFrame();
         updateTicks += Stopwatch.GetTimestamp() - started;
         FramesRun++;
-        tracer?.Write(runtime, Milliseconds(updateTicks), Milliseconds(drawTicks));
+        // A frame that ends in a held load is written once the new scene is live, as it ends in that scene.
+        if (!runtime.Scenes.HoldsFrames) Trace();
         return !IsOver;
+    }
+
+    private void Trace()
+    {
+        tracer?.Write(runtime, Milliseconds(updateTicks), Milliseconds(drawTicks), heldTicks, Milliseconds(longestHeldTicks));
+        heldTicks = 0;
+        longestHeldTicks = 0;
+    }
+
+    /// <summary>
+    /// A tick of the window that runs no frame while a scene load holds the frames; its time is
+    /// traced with the next frame.
+    /// </summary>
+    public void ContinueHeldLoad()
+    {
+        long started = Stopwatch.GetTimestamp();
+        runtime.Scenes.ContinueHeldLoad();
+        longestHeldTicks = Math.Max(longestHeldTicks, Stopwatch.GetTimestamp() - started);
+        heldTicks++;
+        if (!runtime.Scenes.HoldsFrames) Trace();
     }
 
     public bool IsOver => runtime.QuitRequested || FramesRun >= frameLimit || stopSignals.Requested;

@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -26,11 +27,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Platform.Assets.Sprite> sprites = new();
     private int seenSceneLoads = -1;
 
-    public SceneRenderer(GraphicsDevice device, string assetFolder, TextureDecoder decoder)
+    public SceneRenderer(GraphicsDevice device, GameRuntime runtime, TextureDecoder decoder)
     {
+        string assetFolder = runtime.Options.AssetFolder;
         this.device = device;
         batch = new SpriteBatch(device);
         textures = new TextureCache(device, decoder);
+        Uploads = new TextureUploads(textures, decoder, runtime);
         fonts = new FontLibrary(assetFolder);
         text = new TextPainter(fonts);
         labels = new TextPreparation(fonts);
@@ -38,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
         world = new WorldPass(textures);
         ui = new UiPass(textures, text, radial);
     }
+
+    /// <summary>Spreads a background-read scene's texture uploads over the frames of its loading screen.</summary>
+    public IScenePreparer Uploads { get; }
 
     /// <summary>Loads what the running scene can draw: called at start and after each scene change, before its first frame.</summary>
     public void Prepare(GameRuntime runtime)

@@ -32,6 +32,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A soft white dot: particles without a sprite.</summary>
     public Texture2D Disc { get; }
 
+    public bool Has(Sprite sprite) => byFile.ContainsKey(sprite.File);
+
     public Texture2D Get(Sprite sprite, Log log)
     {
         if (byFile.TryGetValue(sprite.File, out var texture)) return texture;

@@ -25,6 +25,9 @@ internal sealed class TextureDecoder
 
     public void Start(string file) => byFile.GetOrAdd(file, static f => Task.Run(() => Decode(f)));
 
+    /// <summary>True unless the file is still being decoded.</summary>
+    public bool IsReady(string file) => !byFile.TryGetValue(file, out var decoding) || decoding.IsCompleted;
+
     /// <summary>The decoded file, waiting for it if need be; null when it was not started or could not be decoded.</summary>
     public Decoded? Take(string file) => byFile.TryRemove(file, out var decoding) ? decoding.Result : null;
 

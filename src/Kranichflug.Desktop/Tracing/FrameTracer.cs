@@ -21,6 +21,8 @@ internal sealed class FrameTracer : IDisposable
     private static readonly JsonEncodedText TimeScale = JsonEncodedText.Encode("timeScale");
     private static readonly JsonEncodedText UpdateMs = JsonEncodedText.Encode("updateMs");
     private static readonly JsonEncodedText DrawMs = JsonEncodedText.Encode("drawMs");
+    private static readonly JsonEncodedText HeldTicks = JsonEncodedText.Encode("heldTicks");
+    private static readonly JsonEncodedText HeldMs = JsonEncodedText.Encode("heldMs");
     private static readonly JsonEncodedText Scene = JsonEncodedText.Encode("scene");
     private static readonly JsonEncodedText Objects = JsonEncodedText.Encode("objects");
     private static readonly JsonEncodedText Active = JsonEncodedText.Encode("active");
@@ -48,7 +50,8 @@ internal sealed class FrameTracer : IDisposable
         encodedNames = Array.ConvertAll(names, n => JsonEncodedText.Encode(n));
     }
 
-    public void Write(GameRuntime runtime, double updateMilliseconds, double drawMilliseconds)
+    /// <summary>Writes a frame; held ticks (a scene prepared between frames) are written with the frame after them, with the longest one's time.</summary>
+    public void Write(GameRuntime runtime, double updateMilliseconds, double drawMilliseconds, int heldTicks = 0, double longestHeldMilliseconds = 0)
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
@@ -59,6 +62,11 @@ internal sealed class FrameTracer : IDisposable
         json.WriteNumber(TimeScale, runtime.Clock.TimeScale);
         json.WriteNumber(UpdateMs, updateMilliseconds);
         json.WriteNumber(DrawMs, drawMilliseconds);
+        if (heldTicks > 0)
+        {
+            json.WriteNumber(HeldTicks, heldTicks);
+            json.WriteNumber(HeldMs, longestHeldMilliseconds);
+        }
         json.WriteString(Scene, SceneName(runtime.Scenes.ActiveSceneName));
         json.WriteStartObject(Objects);
         for (int i = 0; i < names.Length; i++)

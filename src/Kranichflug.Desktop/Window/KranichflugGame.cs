@@ -83,7 +83,7 @@ internal sealed class KranichflugGame : Game
     protected override void LoadContent()
     {
         // What needs no scene comes first, in case its reading is not done yet.
-        renderer = new SceneRenderer(GraphicsDevice, Runtime.Options.AssetFolder, decoder);
+        renderer = new SceneRenderer(GraphicsDevice, Runtime, decoder);
         try
         {
             load!.Build();
@@ -100,6 +100,7 @@ internal sealed class KranichflugGame : Game
         renderer.Prepare(Runtime);
         renderer.DrawOffScreen(Runtime);
         Runtime.Scenes.SceneChanged += PrepareScene;
+        Runtime.Scenes.Preparer = renderer.Uploads;
         // A script given on the command line replaces the devices.
         if (Runtime.Input.Source == null) Runtime.Input.Source = devices = new DeviceInput(Window, Runtime.Log);
         FollowWindowSize();
@@ -121,6 +122,14 @@ internal sealed class KranichflugGame : Game
         if (!Driver.FinishFrame())
         {
             EndAndExit();
+            return;
+        }
+        // A scripted run keeps its frames while a scene is prepared: the loading screen stays shown
+        // as it was until the scene goes live, and the game sees no frame in between.
+        if (Runtime.Scenes.HoldsFrames)
+        {
+            Driver.ContinueHeldLoad();
+            SuppressDraw();
             return;
         }
         Driver.BeginFrame(frameSeconds);
@@ -189,6 +198,7 @@ internal sealed class KranichflugGame : Game
     protected override void UnloadContent()
     {
         Runtime.Scenes.SceneChanged -= PrepareScene;
+        Runtime.Scenes.Preparer = null;
         devices?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();

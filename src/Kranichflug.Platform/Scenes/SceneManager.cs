@@ -2,7 +2,8 @@ namespace Kranichflug.Platform.Scenes;
 
 /// <summary>
 /// An asynchronous scene load: the file is read and checked on a worker thread (progress up to
-/// 0.9 as the reading goes), the objects are made on the main thread (1 once the scene is live).
+/// 0.9 as the reading goes), then what it draws is prepared and the objects are made on the main
+/// thread (1 once the scene is live).
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -45,6 +46,19 @@ public sealed class SceneManager
     }
 
     public ISceneSource Source { get; set; }
+
+    /// <summary>The host's preparation of a background-read scene before it goes live; none headless.</summary>
+    public IScenePreparer? Preparer { get; set; }
+
+    /// <summary>
+    /// A background-read scene waits for its preparation while loads must keep their frame counts:
+    /// the host runs no frame meanwhile, only <see cref="ContinueHeldLoad"/>, so the game sees the
+    /// change at the end of the same frame as without a preparer.
+    /// </summary>
+    public bool HoldsFrames { get; private set; }
+
+    /// <summary>Goes on with the held load: prepares some more, and makes the scene live once ready.</summary>
+    public void ContinueHeldLoad() => PollAsyncLoads();
     public string ActiveSceneName { get; private set; } = "";
     public int LoadCount { get; private set; }
 
@@ -98,6 +112,12 @@ public sealed class SceneManager
             if (!reading.IsCompleted)
             {
                 if (!runtime.Options.DeterministicSceneLoads) continue;
+                // A host that prepares scenes waits between frames rather than inside one.
+                if (Preparer != null)
+                {
+                    HoldsFrames = true;
+                    return;
+                }
                 ((IAsyncResult)reading).AsyncWaitHandle.WaitOne();
             }
             if (reading.IsFaulted)
@@ -110,6 +130,13 @@ public sealed class SceneManager
             }
             op.Progress = SceneLoadOperation.ReadShare;
             if (!op.AllowSceneActivation) continue;
+            if (Preparer != null && !Preparer.Prepare(reading.Result))
+            {
+                op.Progress = SceneLoadOperation.ReadShare + (1f - SceneLoadOperation.ReadShare) * Preparer!.Progress;
+                HoldsFrames = runtime.Options.DeterministicSceneLoads;
+                return;
+            }
+            HoldsFrames = false;
             asyncLoads.RemoveAt(i--);
             requested = null;
             Activate(reading.Result);

@@ -53,9 +53,9 @@ internal sealed class SceneFileFolder : IDisposable
     }
 
     /// <summary>A headless game on this folder, reading scene files with the engine's and the tests' classes.</summary>
-    public GameRuntime StartGame()
+    public GameRuntime StartGame(bool deterministicSceneLoads = true)
     {
-        var game = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, AssetFolder = AssetFolder });
+        var game = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, AssetFolder = AssetFolder, DeterministicSceneLoads = deterministicSceneLoads });
         game.Scenes.Source = NewSource(game);
         return game;
     }
