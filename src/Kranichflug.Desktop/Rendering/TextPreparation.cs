@@ -22,6 +22,23 @@ internal sealed class TextPreparation(FontLibrary fonts)
     {
         labels.Clear();
         scene.Collect(runtime, labels);
+        Warm(runtime, batch);
+    }
+
+    /// <summary>
+    /// Prepares the labels of the templates read so far, while the next scene still waits behind
+    /// the loading screen: the tick that makes it live then has only its canvases' labels left,
+    /// mostly at sizes already rasterised.
+    /// </summary>
+    public void PrepareTemplates(GameRuntime runtime, SpriteBatch batch)
+    {
+        labels.Clear();
+        scene.CollectTemplates(runtime, labels);
+        Warm(runtime, batch);
+    }
+
+    private void Warm(GameRuntime runtime, SpriteBatch batch)
+    {
         string characters = GlyphsOf(runtime);
         batch.Begin();
         foreach (var label in labels)

@@ -8,9 +8,11 @@ namespace Kranichflug.Desktop.Rendering;
 /// <summary>
 /// Uploads the textures of a scene read in the background a few a frame, under a time budget,
 /// each into a fresh texture (an upload into one being drawn with stalls a software renderer),
-/// and only once the decoder has its pixels, so no frame waits for a file.
+/// and only once the decoder has its pixels, so no frame waits for a file. Then, in a frame of
+/// their own, the glyphs of the templates read with the scene (<paramref name="prepareLabels"/>),
+/// so the frame that makes the scene live is left with building it.
 /// </summary>
-internal sealed class TextureUploads(TextureCache textures, TextureDecoder decoder, GameRuntime runtime) : IScenePreparer
+internal sealed class TextureUploads(TextureCache textures, TextureDecoder decoder, GameRuntime runtime, Action prepareLabels) : IScenePreparer
 {
     /// <summary>Main-thread time a frame may spend uploading; the first upload of a frame always goes.</summary>
     public static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(6);
@@ -18,6 +20,7 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
     private readonly List<Sprite> sprites = new();
     private SceneBlueprint? scene;
     private int next;
+    private bool labelsPrepared;
 
     public float Progress => sprites.Count == 0 ? 1f : (float)next / sprites.Count;
 
@@ -25,6 +28,7 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
     {
         if (blueprint != scene) Begin(blueprint);
         long started = Stopwatch.GetTimestamp();
+        bool uploaded = false;
         for (; next < sprites.Count; next++)
         {
             var sprite = sprites[next];
@@ -32,14 +36,20 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
             if (!decoder.IsReady(sprite.File)) return false;
             if (Stopwatch.GetElapsedTime(started) >= Budget) return false;
             textures.Get(sprite, runtime.Log);
+            uploaded = true;
         }
-        return true;
+        if (labelsPrepared) return true;
+        if (uploaded) return false;
+        prepareLabels();
+        labelsPrepared = true;
+        return false;
     }
 
     private void Begin(SceneBlueprint blueprint)
     {
         scene = blueprint;
         next = 0;
+        labelsPrepared = false;
         sprites.Clear();
         runtime.Assets.CollectLoaded(sprites);
         textures.Decode(sprites);

@@ -16,14 +16,16 @@ public sealed class SceneLabels
     public void Collect(GameRuntime runtime, List<LabelReach> into)
     {
         var canvases = runtime.Graphics.Canvases;
-        float parentScale = 0f;
-        for (int c = 0; c < canvases.Count; c++)
-        {
-            LabelReaches.OfCanvas(canvases[c], into);
-            parentScale = MathF.Max(parentScale, canvases[c].Scale);
-        }
-        if (parentScale == 0f)
-            parentScale = MathF.Min(runtime.Screen.Width / Canvas.DefaultReferenceResolution.X, runtime.Screen.Height / Canvas.DefaultReferenceResolution.Y);
+        for (int c = 0; c < canvases.Count; c++) LabelReaches.OfCanvas(canvases[c], into);
+        CollectTemplates(runtime, into);
+    }
+
+    /// <summary>
+    /// The labels of every template read so far, alone: known while a scene is still being read,
+    /// before it is built, so their glyphs can be prepared ahead of the change.
+    /// </summary>
+    public void CollectTemplates(GameRuntime runtime, List<LabelReach> into)
+    {
         templates.Clear();
         runtime.Scenes.Source.CollectReadTemplates(templates);
         foreach (var template in templates)
@@ -31,10 +33,19 @@ public sealed class SceneLabels
             if (!templateLabels.TryGetValue(template, out var found))
             {
                 var labels = new List<LabelReach>();
-                LabelReaches.OfTemplate(runtime, template, parentScale, labels);
+                LabelReaches.OfTemplate(runtime, template, ParentScale(runtime), labels);
                 templateLabels[template] = found = labels.ToArray();
             }
             into.AddRange(found);
         }
+    }
+
+    /// <summary>The scale a template's labels are drawn at under a canvas: the largest of the running canvases, else the screen's.</summary>
+    private static float ParentScale(GameRuntime runtime)
+    {
+        var canvases = runtime.Graphics.Canvases;
+        float scale = 0f;
+        for (int c = 0; c < canvases.Count; c++) scale = MathF.Max(scale, canvases[c].Scale);
+        return scale != 0f ? scale : MathF.Min(runtime.Screen.Width / Canvas.DefaultReferenceResolution.X, runtime.Screen.Height / Canvas.DefaultReferenceResolution.Y);
     }
 }
