@@ -10,8 +10,10 @@ namespace Kranichflug.Platform.UI;
 public sealed class SceneLabels
 {
     private readonly List<ObjectTemplate> templates = new();
-    // A template's labels are found once: building it is the costly part.
-    private readonly Dictionary<ObjectTemplate, LabelReach[]> templateLabels = new();
+    // A template's labels are found once per canvas scale: building it is the costly part. The scale
+    // can change between the frames behind a loading screen (the old scene's canvases) and the new
+    // scene's first frame, for a level canvas scales by height where a menu scales to fit.
+    private readonly Dictionary<ObjectTemplate, (float Scale, LabelReach[] Labels)> templateLabels = new();
 
     public void Collect(GameRuntime runtime, List<LabelReach> into)
     {
@@ -28,15 +30,16 @@ public sealed class SceneLabels
     {
         templates.Clear();
         runtime.Scenes.Source.CollectReadTemplates(templates);
+        float scale = ParentScale(runtime);
         foreach (var template in templates)
         {
-            if (!templateLabels.TryGetValue(template, out var found))
+            if (!templateLabels.TryGetValue(template, out var found) || found.Scale != scale)
             {
                 var labels = new List<LabelReach>();
-                LabelReaches.OfTemplate(runtime, template, ParentScale(runtime), labels);
-                templateLabels[template] = found = labels.ToArray();
+                LabelReaches.OfTemplate(runtime, template, scale, labels);
+                templateLabels[template] = found = (scale, labels.ToArray());
             }
-            into.AddRange(found);
+            into.AddRange(found.Labels);
         }
     }
 
