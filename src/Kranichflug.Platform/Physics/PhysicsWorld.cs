@@ -36,8 +36,8 @@ public sealed partial class PhysicsWorld
         Layers = new LayerMatrix();
         recorder = new ContactRecorder(World, Activate);
         UnsolvedContacts.Attach(World);
-        tunnelGuard = new TunnelGuard(World, Layers);
         sweep = new TriggerSweep(World, Layers);
+        tunnelGuard = new TunnelGuard(World, Layers, sweep);
         delivery = new ContactDelivery(recorder, sweep, new BehaviourNotifier(runtime.Lifecycle));
         InitQueries();
     }
@@ -100,18 +100,28 @@ public sealed partial class PhysicsWorld
         StepCount++;
 
         awake.AddWokenByStep();
+        // The guard's rays are the sweep's rays as long as nothing moves a body in the world after them.
+        bool movedAfterRays = false;
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) tunnelGuard.Guard(awake[i]);
+            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) movedAfterRays |= tunnelGuard.Guard(awake[i]);
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) awake[i].FinishStep();
+            if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) movedAfterRays |= awake[i].FinishStep();
         for (int i = 0; i < awake.Count; i++)
             if (awake[i].IsSimulating) awake[i].RecordSyncedPose();
         awake.EndPoseWrites();
+        movedAfterRays |= pendingRebuilds.Count > 0;
         RunPendingRebuilds();
         awake.EndStep();
+        if (movedAfterRays) SweepAgain();
+        delivery.Deliver(StepCount);
+    }
+
+    /// <summary>The bodies' final poses differ from those the guard's rays saw: the triggers are traced on rays of their own.</summary>
+    private void SweepAgain()
+    {
+        sweep.Clear();
         for (int i = 0; i < awake.Count; i++)
             if (awake[i].IsSimulating && !awake[i].RestedThroughStep) sweep.Trace(awake[i]);
-        delivery.Deliver(StepCount);
     }
 
     /// <summary>The body may have woken, moved or changed, so the next step syncs it.</summary>
