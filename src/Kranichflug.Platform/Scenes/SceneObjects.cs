@@ -25,6 +25,11 @@ public sealed class SceneObjects
         rootLists = [sceneRoots, persistentRoots];
     }
 
+    /// <summary>Changes whenever any object changes parent, so what is looked up along parents can be kept until then.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void OnParentChanged() => HierarchyVersion++;
+
     public IReadOnlyList<GameObject> SceneRoots => sceneRoots;
     public IReadOnlyList<GameObject> PersistentRoots => persistentRoots;
 
