@@ -30,7 +30,16 @@ internal sealed class TextLayout
         LineHeight = font.LineHeight * drawScale;
         lines.Clear();
         widths.Clear();
-        foreach (var paragraph in text.Split('\n')) Break(paragraph.TrimEnd('\r'), font);
+        // Paragraph by paragraph without splitting into an array: a one-line text that fits, such as a
+        // counter's new number, is laid out without any garbage.
+        for (int start = 0; ;)
+        {
+            int end = text.IndexOf('\n', start);
+            string paragraph = end < 0 ? (start == 0 ? text : text[start..]) : text[start..end];
+            Break(paragraph.TrimEnd('\r'), font);
+            if (end < 0) break;
+            start = end + 1;
+        }
     }
 
     private void Break(string paragraph, DynamicSpriteFont font)
