@@ -5,9 +5,9 @@ using Kranichflug.Tests.Levels;
 namespace Kranichflug.Tests.Host;
 
 /// <summary>
-/// Level 1 flown in the real window by its recorded firing flight: once warm, a shown frame's drawing
-/// and the game's own update (all but Aether's solver) allocate nothing, except in the few frames
-/// where something new shows, such as a hint's text laid out for the first time.
+/// Flights in the real window by their recordings: once warm, a shown frame's drawing and the game's
+/// own update (all but Aether's solver) allocate nothing, except in the few frames where something
+/// new comes: a hint's text laid out for the first time, a marker of the endless trail built.
 /// </summary>
 [Collection("Window")]
 public class WindowGarbageTests
@@ -15,16 +15,18 @@ public class WindowGarbageTests
     private const int Frames = 1000;
     private const int WarmUpFrames = 300;
 
-    [WindowFact]
-    public void ShownFramesOfAFlightAllocateNothing()
+    [WindowTheory]
+    [InlineData("1", "inputs/level1-goal-firing.txt")]
+    [InlineData("Endlos", "inputs/endless-flight.txt")]
+    public void ShownFramesOfAFlightAllocateNothing(string scene, string recording)
     {
         Assert.True(VirtualDisplay.Name != null, VirtualDisplay.MissingReason);
         using var run = new HostRun();
         string trace = run.PathOf("trace.jsonl");
 
         var (code, error) = ProgramProcess.Run(run.DataFolder, null, VirtualDisplay.Name,
-            "--scene", "1", "--input", LevelGame.RepositoryFile("inputs/level1-goal-firing.txt"),
-            "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screen", "1280x720", "--trace", trace);
+            "--scene", scene, "--input", LevelGame.RepositoryFile(recording),
+            "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--screen", "1280x720", "--trace", trace);
 
         Assert.True(code == 0, error);
         var shown = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
