@@ -101,9 +101,15 @@ public sealed partial class PhysicsWorld
 
         awake.AddWokenByStep();
         // The guard's rays are the sweep's rays as long as nothing moves a body in the world after them.
-        bool movedAfterRays = false;
+        RigidBody2D? lastPutBack = null;
+        int raysAfterPutBack = 0;
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) movedAfterRays |= tunnelGuard.Guard(awake[i]);
+        {
+            if (!awake[i].IsSimulating || awake[i].RestedThroughStep || !tunnelGuard.Guard(awake[i])) continue;
+            lastPutBack = awake[i];
+            raysAfterPutBack = sweep.Count;
+        }
+        bool movedAfterRays = false;
         for (int i = 0; i < awake.Count; i++)
             if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) movedAfterRays |= awake[i].FinishStep();
         for (int i = 0; i < awake.Count; i++)
@@ -112,16 +118,26 @@ public sealed partial class PhysicsWorld
         movedAfterRays |= pendingRebuilds.Count > 0;
         RunPendingRebuilds();
         awake.EndStep();
-        if (movedAfterRays) SweepAgain();
+        if (movedAfterRays) SweepAgain(null, 0);
+        else if (lastPutBack != null) SweepAgain(lastPutBack, raysAfterPutBack);
         delivery.Deliver(StepCount);
     }
 
-    /// <summary>The bodies' final poses differ from those the guard's rays saw: the triggers are traced on rays of their own.</summary>
-    private void SweepAgain()
+    /// <summary>
+    /// Traces the triggers again on rays through the world as it ended: every body's, or, when only
+    /// the guard moved bodies, those up to the last one it put back; the rays cast after that one
+    /// saw the final world, and their findings (from <paramref name="keptFrom"/> on) stay.
+    /// </summary>
+    private void SweepAgain(RigidBody2D? upTo, int keptFrom)
     {
-        sweep.Clear();
+        sweep.BeginRetrace(upTo == null ? sweep.Count : keptFrom);
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) sweep.Trace(awake[i]);
+        {
+            var body = awake[i];
+            if (body.IsSimulating && !body.RestedThroughStep) sweep.Trace(body);
+            if (body == upTo) break;
+        }
+        sweep.EndRetrace();
     }
 
     /// <summary>The body may have woken, moved or changed, so the next step syncs it.</summary>

@@ -17,6 +17,7 @@ internal sealed class TriggerSweep
     private readonly LayerMatrix layers;
     private readonly RayCastReportFixtureDelegate report;
     private readonly List<(Collider Trigger, Collider Mover)> hits = new();
+    private readonly List<(Collider Trigger, Collider Mover)> kept = new();
     private RigidBody2D? mover;
     private Collider? moverCollider;
 
@@ -32,6 +33,21 @@ internal sealed class TriggerSweep
     public (Collider Trigger, Collider Mover) this[int index] => hits[index];
 
     public void Clear() => hits.Clear();
+
+    /// <summary>Starts tracing again: the findings before <paramref name="keptFrom"/> are dropped, the rest go after the new ones.</summary>
+    public void BeginRetrace(int keptFrom)
+    {
+        kept.Clear();
+        for (int i = keptFrom; i < hits.Count; i++) kept.Add(hits[i]);
+        hits.Clear();
+    }
+
+    public void EndRetrace()
+    {
+        // Each body's findings name its own collider, so the kept ones cannot repeat a new one.
+        hits.AddRange(kept);
+        kept.Clear();
+    }
 
     /// <summary>The ray of a body: from its centre before the step to its centre now; false when it needs none.</summary>
     public static bool RayOf(RigidBody2D body, out Vector2 from, out Vector2 to, [NotNullWhen(true)] out Collider? collider)

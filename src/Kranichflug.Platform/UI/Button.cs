@@ -28,27 +28,6 @@ public sealed class Button : Component
 
     public bool IsActiveAndInteractable => Enabled && Interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    /// <summary>
-    /// The canvas that draws the button, its nearest one; looked up again only after an object changed
-    /// parent or a canvas came or went, the only ways it can change for a live button.
-    /// </summary>
-    internal Canvas? Canvas
-    {
-        get
-        {
-            int version = Runtime.Objects.HierarchyVersion + Runtime.Graphics.CanvasVersion;
-            if (version != canvasVersion)
-            {
-                canvasVersion = version;
-                canvas = UiLayout.CanvasOf(GameObject);
-            }
-            return canvas;
-        }
-    }
-
-    private Canvas? canvas;
-    private int canvasVersion = -1;
-
     /// <summary>The factor the renderer multiplies the button's own image with.</summary>
     public Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 

@@ -1,4 +1,3 @@
-using Kranichflug.Platform.Collections;
 using Kranichflug.Platform.Core;
 using Microsoft.Xna.Framework;
 
@@ -13,19 +12,16 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
     private readonly List<Canvas> canvases = new();
     private readonly List<UiNode> nodes = new();
     private readonly List<FocusTarget> found = new();
-    private readonly BatchRemovalList<Button> liveButtons = new();
     private static readonly Comparison<FocusTarget> ByReadingOrder = ReadingOrder;
 
-    public void Track(Button button) => liveButtons.Add(button);
-
-    public void Forget(Button button) => liveButtons.Remove(button);
+    public FocusCandidates Candidates { get; } = new(runtime);
 
     public List<FocusTarget> Collect()
     {
         found.Clear();
         // In flight no button can take focus (pause has its own key, the settings' canvas is off):
         // the walk through every canvas is skipped then.
-        if (!AnyCandidate()) return found;
+        if (!Candidates.AnyReachable()) return found;
         Canvas.CollectSorted(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -34,7 +30,7 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
             {
                 var node = nodes[i];
                 var button = Button.Owning(node.Graphic.GameObject);
-                if (button == null || !IsCandidate(button) || IndexOf(button) >= 0) continue;
+                if (button == null || !FocusCandidates.IsCandidate(button) || IndexOf(button) >= 0) continue;
                 if (ui.ButtonAt(node.Rect.Center) != button) continue;
                 found.Add(new FocusTarget(button, node.Rect, node.Unit));
             }
@@ -43,19 +39,6 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
         canvases.Clear();
         found.Sort(ByReadingOrder);
         return found;
-    }
-
-    private static bool IsCandidate(Button button) => button.Focusable && button.IsActiveAndInteractable;
-
-    /// <summary>A button the walk could list: a candidate whose graphics are drawn by a shown canvas, its nearest one.</summary>
-    private bool AnyCandidate()
-    {
-        for (int i = 0; i < liveButtons.Count; i++)
-        {
-            var button = liveButtons[i];
-            if (IsCandidate(button) && button.Canvas is { IsActiveAndEnabled: true }) return true;
-        }
-        return false;
     }
 
     public int IndexOf(Button button)

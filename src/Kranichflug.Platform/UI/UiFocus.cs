@@ -48,9 +48,9 @@ public sealed class UiFocus
         current = at >= 0 ? list[at] : current;
     }
 
-    internal void Track(Button button) => targets.Track(button);
+    internal void Track(Button button) => targets.Candidates.Add(button);
 
-    internal void Forget(Button button) => targets.Forget(button);
+    internal void Forget(Button button) => targets.Candidates.Remove(button);
 
     internal void Process()
     {
