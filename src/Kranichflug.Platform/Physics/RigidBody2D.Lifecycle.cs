@@ -56,6 +56,22 @@ public sealed partial class RigidBody2D
 
     protected internal override void OnActiveInHierarchyChanged(bool active) => ApplyEnabled();
 
+    /// <summary>
+    /// Made for a pool while off: its shapes are made, and Aether's broad-phase entries once, so that
+    /// switching it on in play makes none. Nothing steps in between, so it touches nothing.
+    /// </summary>
+    protected internal override void OnPooled()
+    {
+        var body = Body;
+        if (body == null) return;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider) collider.OnPooled();
+        if (body.Enabled) return;
+        body.Enabled = true;
+        body.Enabled = false;
+    }
+
     protected internal override void OnRemoved()
     {
         var body = Body;
