@@ -18,6 +18,7 @@ public sealed class MuenzenFlieger : Behaviour, ISpawner
     private const int ShotsAbout = 24;
     private const int CoinsAbout = 16;
     private static readonly Wait ShotGap = Wait.Seconds(0.02f);
+    private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? muenzen;
     public ParticleSystem? trefferExplosion;
@@ -88,7 +89,7 @@ public sealed class MuenzenFlieger : Behaviour, ISpawner
                 if (shotBody != null) shotBody.Velocity = Aim.Normalized(new Vector2(-3.3f, -v.Y)) * schussGeschwindigkeit;
                 yield return ShotGap;
             }
-            yield return Wait.Seconds(Random.Range(0.5f, 1f));
+            yield return pause.For(Random.Range(0.5f, 1f));
         }
     }
 }

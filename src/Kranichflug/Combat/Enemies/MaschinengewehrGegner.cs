@@ -15,6 +15,7 @@ public sealed class MaschinengewehrGegner : Behaviour, ISpawner
     private static readonly Wait ShotGap = Wait.Seconds(0.1f);
     // Bullets of every armed plane on the screen together, each flying up to its lifetime.
     private const int ShotsAbout = 64;
+    private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? schuss;
     public float schussGeschwindigkeit = 1f;
@@ -49,7 +50,7 @@ public sealed class MaschinengewehrGegner : Behaviour, ISpawner
                 sound?.Play();
                 yield return ShotGap;
             }
-            yield return Wait.Seconds(Random.Range(0.5f, 2f));
+            yield return pause.For(Random.Range(0.5f, 2f));
         }
     }
 
