@@ -40,8 +40,8 @@ public abstract class Component
     protected internal virtual void OnRemoved() { }
 
     /// <summary>
-    /// The object is taken from its pool to be used again, still inactive, its template's settings already
-    /// back: the component drops what play left in it that those settings do not cover.
+    /// The object is taken from its pool to be used again: its template's settings are back and it is
+    /// placed, still off. The component drops what its last use left that those settings do not cover.
     /// </summary>
     protected internal virtual void OnReuse() { }
 

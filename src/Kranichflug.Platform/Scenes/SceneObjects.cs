@@ -71,6 +71,7 @@ public sealed class SceneObjects
             Pools.PrepareFor(template, go);
             return;
         }
+        spare.Placed();
         go.SetParked(false);
         if (!spare.RootActive) return;
         go.SwitchOnSilently();

@@ -82,6 +82,11 @@ internal sealed class PooledObject
             for (int s = 0; s < componentSlots.Length; s++) componentSlots[s].Restore(component);
             if (component is Behaviour behaviour) behaviour.ResetForReuse(behaviourEnabled[i]);
         }
+    }
+
+    /// <summary>Placed where it is wanted, still off: its components drop what their last use left.</summary>
+    public void Placed()
+    {
         for (int i = 0; i < components.Length; i++) components[i].OnReuse();
     }
 

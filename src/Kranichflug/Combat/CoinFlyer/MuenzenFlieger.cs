@@ -15,7 +15,7 @@ public sealed class MuenzenFlieger : Behaviour, ISpawner
 {
     private const float Ahead = 12f;
     // Bursts of up to ten shots, each flying up to its lifetime.
-    private const int ShotsAbout = 24;
+    private const int ShotsAbout = 32;
     private const int CoinsAbout = 16;
     private static readonly Wait ShotGap = Wait.Seconds(0.02f);
     private readonly WaitVaryingSeconds pause = new();

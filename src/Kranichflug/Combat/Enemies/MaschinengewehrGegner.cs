@@ -14,7 +14,7 @@ public sealed class MaschinengewehrGegner : Behaviour, ISpawner
 {
     private static readonly Wait ShotGap = Wait.Seconds(0.1f);
     // Bullets of every armed plane on the screen together, each flying up to its lifetime.
-    private const int ShotsAbout = 64;
+    private const int ShotsAbout = 72;
     private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? schuss;
