@@ -21,10 +21,10 @@ public abstract partial class Collider
 
     internal IReadOnlyList<Fixture> Fixtures => fixtures;
 
-    internal void Rebuild()
+    internal void Rebuild(bool evenWhileOff = false)
     {
         DestroyFixtures();
-        if (!live || IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        if (!live || IsDestroyed || (!evenWhileOff && !GameObject.ActiveInHierarchy)) return;
         var owner = FindOwnerBody();
         ShapePose pose;
         if (owner != null)
