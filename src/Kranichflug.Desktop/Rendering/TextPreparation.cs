@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Text;
 using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -15,6 +17,8 @@ internal sealed class TextPreparation(FontLibrary fonts)
 {
     private readonly SceneLabels scene = new();
     private readonly List<LabelReach> labels = new();
+    private readonly List<LabelReach> built = new();
+    private int nextBuilt;
     private string? glyphsLanguage;
     private string glyphs = "";
 
@@ -37,14 +41,43 @@ internal sealed class TextPreparation(FontLibrary fonts)
         Warm(runtime, batch);
     }
 
+    /// <summary>
+    /// Starts on the labels of a scene built but not yet live, as they will be drawn once it is:
+    /// the tick that makes it live then finds them all rasterised.
+    /// </summary>
+    public void BeginBuilt(GameRuntime runtime, IReadOnlyList<GameObject> roots)
+    {
+        built.Clear();
+        scene.CollectBuilt(runtime, roots, built);
+        nextBuilt = 0;
+    }
+
+    public bool BuiltDone => nextBuilt >= built.Count;
+
+    /// <summary>Rasterises the next labels of the built scene for about <paramref name="budget"/>; the first always goes.</summary>
+    public void WarmBuilt(GameRuntime runtime, SpriteBatch batch, TimeSpan budget)
+    {
+        string characters = GlyphsOf(runtime);
+        long started = Stopwatch.GetTimestamp();
+        batch.Begin();
+        for (int first = nextBuilt; nextBuilt < built.Count; nextBuilt++)
+        {
+            if (nextBuilt > first && Stopwatch.GetElapsedTime(started) >= budget) break;
+            Warm(batch, built[nextBuilt], characters);
+        }
+        batch.End();
+    }
+
     private void Warm(GameRuntime runtime, SpriteBatch batch)
     {
         string characters = GlyphsOf(runtime);
         batch.Begin();
-        foreach (var label in labels)
-            fonts.Prewarm(batch, label.MinPixels, label.MaxPixels, label.Label.Bold, label.Label.Content, characters);
+        foreach (var label in labels) Warm(batch, label, characters);
         batch.End();
     }
+
+    private void Warm(SpriteBatch batch, LabelReach label, string characters) =>
+        fonts.Prewarm(batch, label.MinPixels, label.MaxPixels, label.Label.Bold, label.Label.Content, characters);
 
     /// <summary>Every character the texts of the chosen language (and the default one, which fills its gaps) hold.</summary>
     private string GlyphsOf(GameRuntime runtime)
