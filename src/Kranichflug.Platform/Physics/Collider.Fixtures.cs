@@ -70,7 +70,7 @@ public abstract partial class Collider
             Rebuild();
             return;
         }
-        if (!ownsBody) return;
+        if (!ownsBody || fixtureBody.World == null) return;
         Vector2 position = Transform.Position2;
         fixtureBody.SetTransform(ref position, Transform.Rotation * Angles.DegreesToRadians);
     }
@@ -86,6 +86,36 @@ public abstract partial class Collider
         if (!ownsBody || MathF.Sign(scale.X) != MathF.Sign(builtScale.X) || MathF.Sign(scale.Y) != MathF.Sign(builtScale.Y)) return false;
         if (!Reshape(new ShapePose(Vector2.Zero, 0f, Scale2(builtScale)), new ShapePose(Vector2.Zero, 0f, Scale2(scale)), fixtures)) return false;
         builtScale = scale;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the body of its own out of the world as the object goes off, keeping body and fixtures
+    /// for when it comes back; false where the body cannot be changed now.
+    /// </summary>
+    private bool Park()
+    {
+        if (!ownsBody || fixtureBody?.World == null || Physics.World.IsLocked) return false;
+        Physics.RemoveBody(fixtureBody);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a parked body back into the world at the transform's pose, where it joins the body order
+    /// and the broad phase as a new one would; false where the shape must be built anew.
+    /// </summary>
+    private bool Unpark()
+    {
+        var body = fixtureBody;
+        if (!ownsBody || body == null || body.World != null || Physics.World.IsLocked) return false;
+        if (!live || IsDestroyed || Transform.LossyScale != builtScale || FindOwnerBody() != null) return false;
+        // Out of the world the pose is set as for a new body: moving it in the world would look for contacts.
+        body.Position = Transform.Position2;
+        body.Rotation = Transform.Rotation * Angles.DegreesToRadians;
+        syncedPoseVersion = Transform.PoseVersion;
+        Physics.World.Add(body);
+        for (int i = 0; i < fixtures.Count; i++) fixtures[i].Tag = this;
+        ApplyFilter();
         return true;
     }
 

@@ -114,6 +114,8 @@ public abstract partial class Collider : Component, ITransformListener
         // Shapes on their own object's body go on and off with that body, so a pooled object
         // switched off and on again keeps them instead of building new ones each time.
         if (AttachedBody != null && AttachedBody.GameObject == GameObject && fixtureBody == AttachedBody.Body) return;
+        // A hazard that flashes on and off takes its own body out of the world and puts it back.
+        if (active ? Unpark() : Park()) return;
         Invalidate();
     }
 

@@ -67,6 +67,9 @@ public sealed class Sequence
                 case WaitGameSeconds w:
                     resumeGameTime = clock.GameTime + w.Duration;
                     return true;
+                case WaitVaryingSeconds w:
+                    resumeGameTime = clock.GameTime + w.Duration;
+                    return true;
                 case WaitRealSeconds w:
                     resumeRealTime = clock.RealTime + w.Duration;
                     return true;

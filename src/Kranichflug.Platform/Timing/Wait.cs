@@ -19,6 +19,23 @@ public sealed class WaitGameSeconds(float seconds) : Wait
     public float Duration { get; } = seconds;
 }
 
+/// <summary>
+/// A wait for game seconds whose length is given anew each time it is yielded, so a sequence that
+/// waits a random time in a loop keeps one instead of making a new wait each time. The length is
+/// read as it is yielded: one wait may serve several sequences of the same owner.
+/// </summary>
+public sealed class WaitVaryingSeconds : Wait
+{
+    public float Duration { get; private set; }
+
+    /// <summary>Sets the length of the next wait; yield what it returns.</summary>
+    public WaitVaryingSeconds For(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
+}
+
 public sealed class WaitRealSeconds(float seconds) : Wait
 {
     public float Duration { get; } = seconds;

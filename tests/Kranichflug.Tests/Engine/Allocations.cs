@@ -18,4 +18,22 @@ internal static class Allocations
         }
         return least;
     }
+
+    /// <summary>
+    /// As <see cref="LeastOf"/>, leaving out what Aether's solver makes inside its step for every awake
+    /// island: that garbage is not the game's and no game code can lower it.
+    /// </summary>
+    public static long LeastOutsideAether(Kranichflug.Platform.Physics.PhysicsWorld physics, Action work, int tries = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < tries && least > 0; i++)
+        {
+            long aether = physics.WorldStepBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            least = Math.Min(least, allocated - (physics.WorldStepBytes - aether));
+        }
+        return least;
+    }
 }

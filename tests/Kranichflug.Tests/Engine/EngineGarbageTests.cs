@@ -15,6 +15,7 @@ public class EngineGarbageTests
         protected internal override void FirstFrame()
         {
             StartSequence(EveryFrame());
+            StartSequence(RandomPauses());
             InvokeRepeating(nameof(Tick), 0.05f, 0.05f);
         }
 
@@ -24,6 +25,7 @@ public class EngineGarbageTests
         public void Tick() => Calls++;
 
         private static readonly Wait Short = Wait.Seconds(0.1f);
+        private readonly WaitVaryingSeconds pause = new();
 
         private IEnumerator EveryFrame()
         {
@@ -33,6 +35,11 @@ public class EngineGarbageTests
                 yield return Wait.EndOfFrame;
                 yield return Short;
             }
+        }
+
+        private IEnumerator RandomPauses()
+        {
+            while (true) yield return pause.For(0.02f + Calls % 5 * 0.01f);
         }
     }
 

@@ -74,6 +74,40 @@ public class TimedSequenceTests
         Assert.InRange(w.FinishedAtRealTime!.Value, 0.5 - 0.001, 0.5 + TestGame.FrameTime + 0.001);
     }
 
+    private sealed class Pauser : Behaviour
+    {
+        private readonly WaitVaryingSeconds pause = new();
+        public readonly List<(string Name, double At)> Resumed = new();
+
+        public IEnumerator Pauses(string name, params float[] lengths)
+        {
+            foreach (float seconds in lengths)
+            {
+                yield return pause.For(seconds);
+                Resumed.Add((name, Runtime.Clock.GameTime));
+            }
+        }
+    }
+
+    [Fact]
+    public void OneVaryingWaitServesEachYieldWithItsOwnLength()
+    {
+        using var game = new TestGame();
+        var p = game.Add<Pauser>();
+        // Both sequences share the wait; each yield keeps the length it was given.
+        p.StartSequence(p.Pauses("a", 0.5f, 0.25f, 1f));
+        p.StartSequence(p.Pauses("b", 1f, 0.1f));
+        game.Frames(150);
+
+        var expected = new[] { ("a", 0.5), ("a", 0.75), ("b", 1.0), ("b", 1.1), ("a", 1.75) };
+        Assert.Equal(expected.Length, p.Resumed.Count);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Item1, p.Resumed[i].Name);
+            Assert.InRange(p.Resumed[i].At, expected[i].Item2 - 0.001, expected[i].Item2 + TestGame.FrameTime + 0.001);
+        }
+    }
+
     [Fact]
     public void NestedRoutinesRunToTheirEndBeforeTheOuterGoesOn()
     {

@@ -17,8 +17,9 @@ public sealed partial class PirateManager : Behaviour
 {
     private const int CannonMode = 1;
     private const int MineMode = 2;
-    private const float BigWindow = 5f;
-    private const float SmallWindow = 3f;
+    private static readonly Wait BigWindow = Wait.Seconds(5f);
+    private static readonly Wait SmallWindow = Wait.Seconds(3f);
+    private readonly WaitVaryingSeconds pause = new();
 
     public const string ShotBig = "isOnShot_big";
     public const string ShotSmall = "isOnShot_small";
@@ -92,7 +93,7 @@ public sealed partial class PirateManager : Behaviour
             {
                 if (mine_template != null && spawn_point_mine != null)
                     Instantiate(mine_template, spawn_point_mine.Transform.Position, spawn_point_mine.Transform.Rotation);
-                yield return Wait.Seconds(spawnfrq_mine);
+                yield return pause.For(spawnfrq_mine);
                 mine_count++;
                 if (mine_count == max_mine)
                 {
@@ -104,12 +105,12 @@ public sealed partial class PirateManager : Behaviour
             }
             StartSequence(BigCannon());
             shotfrq_big = 2f;
-            yield return Wait.Seconds(BigWindow);
+            yield return BigWindow;
             small_isShooting = true;
             big_isShooting = false;
             StartSequence(SmallCannon());
             wait_small = 1f;
-            yield return Wait.Seconds(SmallWindow);
+            yield return SmallWindow;
             big_isShooting = true;
             StartSequence(BigCannon());
             small_isShooting = false;
@@ -120,7 +121,7 @@ public sealed partial class PirateManager : Behaviour
     {
         while (big_isShooting && isOnPhase4 && battle == CannonMode)
         {
-            yield return Wait.Seconds(shotfrq_big);
+            yield return pause.For(shotfrq_big);
             animator?.SetBool(ShotBig, true);
         }
     }
@@ -129,7 +130,7 @@ public sealed partial class PirateManager : Behaviour
     {
         while (small_isShooting && isOnPhase4 && battle == CannonMode)
         {
-            yield return Wait.Seconds(wait_small);
+            yield return pause.For(wait_small);
             animator?.SetBool(ShotSmall, true);
         }
     }

@@ -14,6 +14,7 @@ public sealed class MuenzenFlieger : Behaviour
 {
     private const float Ahead = 12f;
     private static readonly Wait ShotGap = Wait.Seconds(0.02f);
+    private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? muenzen;
     public ParticleSystem? trefferExplosion;
@@ -78,7 +79,7 @@ public sealed class MuenzenFlieger : Behaviour
                 if (shotBody != null) shotBody.Velocity = Aim.Normalized(new Vector2(-3.3f, -v.Y)) * schussGeschwindigkeit;
                 yield return ShotGap;
             }
-            yield return Wait.Seconds(Random.Range(0.5f, 1f));
+            yield return pause.For(Random.Range(0.5f, 1f));
         }
     }
 }

@@ -12,6 +12,7 @@ namespace Kranichflug.Combat;
 public sealed class MaschinengewehrGegner : Behaviour
 {
     private static readonly Wait ShotGap = Wait.Seconds(0.1f);
+    private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? schuss;
     public float schussGeschwindigkeit = 1f;
@@ -44,7 +45,7 @@ public sealed class MaschinengewehrGegner : Behaviour
                 sound?.Play();
                 yield return ShotGap;
             }
-            yield return Wait.Seconds(Random.Range(0.5f, 2f));
+            yield return pause.For(Random.Range(0.5f, 2f));
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class Thunder : Behaviour
     public enum State { Wolke1 = 0, Wolke2 = 1, Wolke3 = 2, Wolke4 = 3 }
 
     private static readonly string[] CloudNames = ["Wolke1", "Wolke2", "Wolke3", "Wolke4"];
+    private readonly WaitVaryingSeconds pause = new();
 
     public State ChooseCloud;
     public float lightFrequenzMin, lightFrequenzMax;
@@ -50,7 +51,7 @@ public sealed class Thunder : Behaviour
             Log.Info("RandomTHunder");
             if (i >= lightArray.Length) i = 0;
             thunderBG?.SetActive(true);
-            yield return Wait.Seconds(Random.Range(lightFrequenzMin, lightFrequenzMax));
+            yield return pause.For(Random.Range(lightFrequenzMin, lightFrequenzMax));
             FadeFlash();
             var bolt = lightArray[i];
             if (bolt != null)
@@ -58,7 +59,7 @@ public sealed class Thunder : Behaviour
                 bolt.Transform.LocalPosition = new Vector3(Random.Range(-1.35f, 0.73f), 0f, 0f);
                 bolt.SetActive(true);
             }
-            yield return Wait.Seconds(Random.Range(0f, 1f));
+            yield return pause.For(Random.Range(0f, 1f));
             bolt?.SetActive(false);
             i++;
         }

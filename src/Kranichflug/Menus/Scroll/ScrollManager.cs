@@ -38,11 +38,12 @@ public sealed class ScrollManager : Behaviour
         if (scrollPanel == null) yield break;
         float t = 0f;
         float h = changePanelTime / timeSteps;
+        var step = Wait.Seconds(h);
         float x0 = scrollPanel.Transform.LocalPosition.X;
         while (t < changePanelTime)
         {
             SetX(x0 + sign * bewegungsFunktion.Evaluate(t / changePanelTime) * xStep);
-            yield return Wait.Seconds(h);
+            yield return step;
             t += h;
         }
         Settings.SetFloat(stringName, scrollPanel.Transform.LocalPosition.X);
