@@ -17,8 +17,9 @@ internal sealed class TextPreparation(FontLibrary fonts)
 {
     private readonly SceneLabels scene = new();
     private readonly List<LabelReach> labels = new();
-    private readonly List<LabelReach> built = new();
-    private int nextBuilt;
+    // Labels rasterised a share per tick behind the loading screen.
+    private readonly List<LabelReach> pending = new();
+    private int nextPending;
     private string? glyphsLanguage;
     private string glyphs = "";
 
@@ -29,16 +30,18 @@ internal sealed class TextPreparation(FontLibrary fonts)
         Warm(runtime, batch);
     }
 
+    /// <summary>Builds, detached, templates read so far and not yet looked at, for about <paramref name="budget"/>; true once none is left.</summary>
+    public bool BuildTemplates(GameRuntime runtime, TimeSpan budget) => scene.BuildTemplates(runtime, budget);
+
     /// <summary>
-    /// Prepares the labels of the templates read so far, while the next scene still waits behind
-    /// the loading screen: the tick that makes it live then has only its canvases' labels left,
-    /// mostly at sizes already rasterised.
+    /// Starts on the labels of the templates read so far, while the next scene still waits behind
+    /// the loading screen: the tick that makes it live then finds them rasterised.
     /// </summary>
-    public void PrepareTemplates(GameRuntime runtime, SpriteBatch batch)
+    public void BeginTemplates(GameRuntime runtime)
     {
-        labels.Clear();
-        scene.CollectTemplates(runtime, labels);
-        Warm(runtime, batch);
+        pending.Clear();
+        scene.CollectTemplates(runtime, pending);
+        nextPending = 0;
     }
 
     /// <summary>
@@ -47,23 +50,23 @@ internal sealed class TextPreparation(FontLibrary fonts)
     /// </summary>
     public void BeginBuilt(GameRuntime runtime, IReadOnlyList<GameObject> roots)
     {
-        built.Clear();
-        scene.CollectBuilt(runtime, roots, built);
-        nextBuilt = 0;
+        pending.Clear();
+        scene.CollectBuilt(runtime, roots, pending);
+        nextPending = 0;
     }
 
-    public bool BuiltDone => nextBuilt >= built.Count;
+    public bool PendingDone => nextPending >= pending.Count;
 
-    /// <summary>Rasterises the next labels of the built scene for about <paramref name="budget"/>; the first always goes.</summary>
-    public void WarmBuilt(GameRuntime runtime, SpriteBatch batch, TimeSpan budget)
+    /// <summary>Rasterises the next labels begun for about <paramref name="budget"/>; the first always goes.</summary>
+    public void WarmPending(GameRuntime runtime, SpriteBatch batch, TimeSpan budget)
     {
         string characters = GlyphsOf(runtime);
         long started = Stopwatch.GetTimestamp();
         batch.Begin();
-        for (int first = nextBuilt; nextBuilt < built.Count; nextBuilt++)
+        for (int first = nextPending; nextPending < pending.Count; nextPending++)
         {
-            if (nextBuilt > first && Stopwatch.GetElapsedTime(started) >= budget) break;
-            Warm(batch, built[nextBuilt], characters);
+            if (nextPending > first && Stopwatch.GetElapsedTime(started) >= budget) break;
+            Warm(batch, pending[nextPending], characters);
         }
         batch.End();
     }

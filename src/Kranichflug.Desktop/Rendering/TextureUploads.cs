@@ -23,7 +23,8 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
     private SceneBlueprint? scene;
     private IReadOnlyList<GameObject>? built;
     private int next;
-    private bool labelsPrepared;
+    private bool templatesBuilt;
+    private bool templateLabelsBegun;
 
     public float Progress => sprites.Count == 0 ? 1f : (float)next / sprites.Count;
 
@@ -41,10 +42,20 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
             textures.Get(sprite, runtime.Log);
             uploaded = true;
         }
-        if (labelsPrepared) return true;
+        // Each step starts in a tick of its own, so no tick adds one step's budget to another's.
         if (uploaded) return false;
-        labels.PrepareTemplates(runtime, batch);
-        labelsPrepared = true;
+        if (!templatesBuilt)
+        {
+            templatesBuilt = labels.BuildTemplates(runtime, Budget);
+            return false;
+        }
+        if (!templateLabelsBegun)
+        {
+            templateLabelsBegun = true;
+            labels.BeginTemplates(runtime);
+        }
+        else if (labels.PendingDone) return true;
+        labels.WarmPending(runtime, batch, Budget);
         return false;
     }
 
@@ -55,8 +66,8 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
             built = roots;
             labels.BeginBuilt(runtime, roots);
         }
-        else if (labels.BuiltDone) return true;
-        labels.WarmBuilt(runtime, batch, Budget);
+        else if (labels.PendingDone) return true;
+        labels.WarmPending(runtime, batch, Budget);
         return false;
     }
 
@@ -64,7 +75,8 @@ internal sealed class TextureUploads(TextureCache textures, TextureDecoder decod
     {
         scene = blueprint;
         next = 0;
-        labelsPrepared = false;
+        templatesBuilt = false;
+        templateLabelsBegun = false;
         sprites.Clear();
         runtime.Assets.CollectLoaded(sprites);
         textures.Decode(sprites);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Scenes;
 
@@ -51,15 +52,38 @@ public sealed class SceneLabels
     public void CollectTemplates(GameRuntime runtime, List<LabelReach> into) =>
         CollectTemplates(runtime, ParentScale(runtime, runtime.Graphics.Canvases), into);
 
+    /// <summary>
+    /// Builds the templates read so far that were not yet built, one after another for about
+    /// <paramref name="budget"/> (the first always goes); true once every one is.
+    /// </summary>
+    public bool BuildTemplates(GameRuntime runtime, TimeSpan budget)
+    {
+        long started = Stopwatch.GetTimestamp();
+        bool builtOne = false;
+        foreach (var template in ReadTemplates(runtime))
+        {
+            if (templateRoots.ContainsKey(template)) continue;
+            if (builtOne && Stopwatch.GetElapsedTime(started) >= budget) return false;
+            templateRoots[template] = template.TryBuildDetached(runtime);
+            builtOne = true;
+        }
+        return true;
+    }
+
     private void CollectTemplates(GameRuntime runtime, float scale, List<LabelReach> into)
     {
-        templates.Clear();
-        runtime.Scenes.Source.CollectReadTemplates(templates);
-        foreach (var template in templates)
+        foreach (var template in ReadTemplates(runtime))
         {
             if (!templateRoots.TryGetValue(template, out var root)) templateRoots[template] = root = template.TryBuildDetached(runtime);
             if (root != null) LabelReaches.OfTemplate(root, scale, into);
         }
+    }
+
+    private List<ObjectTemplate> ReadTemplates(GameRuntime runtime)
+    {
+        templates.Clear();
+        runtime.Scenes.Source.CollectReadTemplates(templates);
+        return templates;
     }
 
     /// <summary>The scale a template's labels are drawn at under a canvas: the largest of the scene's canvases, else the screen's.</summary>
