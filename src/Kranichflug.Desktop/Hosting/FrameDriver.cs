@@ -17,6 +17,10 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
     private bool frameOpen;
     private long updateTicks;
     private long drawTicks;
+    private long updateBytes;
+    private long aetherBytes;
+    private long drawBytes;
+    private bool drawn;
     private int heldTicks;
     private long longestHeldTicks;
 
@@ -35,9 +39,14 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
     {
         FinishFrame();
         long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread(), aether = runtime.Physics.WorldStepBytes;
         runtime.RunFrameUntilDraw(realSeconds);
         updateTicks = Stopwatch.GetTimestamp() - started;
+        updateBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        aetherBytes = runtime.Physics.WorldStepBytes - aether;
         drawTicks = 0;
+        drawBytes = 0;
+        drawn = false;
         frameOpen = true;
     }
 
@@ -46,8 +55,11 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
     {
         if (!frameOpen) return;
         long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         draw();
         drawTicks += Stopwatch.GetTimestamp() - started;
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        drawn = true;
     }
 
     /// <summary>Finishes the open frame, if any; false once the run is over.</summary>
@@ -56,8 +68,11 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
         if (!frameOpen) return !IsOver;
         frameOpen = false;
         long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread(), aether = runtime.Physics.WorldStepBytes;
         runtime.FinishFrame();
         updateTicks += Stopwatch.GetTimestamp() - started;
+        updateBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        aetherBytes += runtime.Physics.WorldStepBytes - aether;
         FramesRun++;
         // A frame that ends in a held load is written once the new scene is live, as it ends in that scene.
         if (!runtime.Scenes.HoldsFrames) Trace();
@@ -66,7 +81,8 @@ internal sealed class FrameDriver(GameRuntime runtime, int? frameLimit, FrameTra
 
     private void Trace()
     {
-        tracer?.Write(runtime, Milliseconds(updateTicks), Milliseconds(drawTicks), heldTicks, Milliseconds(longestHeldTicks));
+        tracer?.Write(runtime, Milliseconds(updateTicks), Milliseconds(drawTicks), heldTicks, Milliseconds(longestHeldTicks),
+            drawn ? new AllocatedBytes(updateBytes, aetherBytes, drawBytes) : null);
         heldTicks = 0;
         longestHeldTicks = 0;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 
 namespace Kranichflug.Desktop.Rendering;
@@ -11,6 +12,8 @@ internal sealed class TextLayout
     private readonly List<string> lines = new();
     private readonly List<float> widths = new();
     private string? source;
+    private StringBuilder? numberSource;
+    private int numberVersion;
     private float fontSize, maxWidth, scale;
     private bool wrap;
 
@@ -23,6 +26,7 @@ internal sealed class TextLayout
     {
         if (ReferenceEquals(text, source) && font.FontSize == fontSize && drawScale == scale && width == maxWidth && wordWrap == wrap) return;
         source = text;
+        numberSource = null;
         fontSize = font.FontSize;
         scale = drawScale;
         maxWidth = width;
@@ -30,7 +34,32 @@ internal sealed class TextLayout
         LineHeight = font.LineHeight * drawScale;
         lines.Clear();
         widths.Clear();
-        foreach (var paragraph in text.Split('\n')) Break(paragraph.TrimEnd('\r'), font);
+        // Paragraph by paragraph without splitting into an array: a one-line text that fits, such as a
+        // counter's new number, is laid out without any garbage.
+        for (int start = 0; ;)
+        {
+            int end = text.IndexOf('\n', start);
+            string paragraph = end < 0 ? (start == 0 ? text : text[start..]) : text[start..end];
+            Break(paragraph.TrimEnd('\r'), font);
+            if (end < 0) break;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>A counter's number (<see cref="Kranichflug.Platform.UI.Text.ShowNumber"/>): one line, drawn from the buffer itself.</summary>
+    public void Update(StringBuilder number, int version, DynamicSpriteFont font, float drawScale)
+    {
+        if (ReferenceEquals(number, numberSource) && version == numberVersion && font.FontSize == fontSize && drawScale == scale) return;
+        numberSource = number;
+        numberVersion = version;
+        source = null;
+        fontSize = font.FontSize;
+        scale = drawScale;
+        LineHeight = font.LineHeight * drawScale;
+        lines.Clear();
+        widths.Clear();
+        lines.Add("");
+        widths.Add(number.Length == 0 ? 0f : font.MeasureString(number).X * drawScale);
     }
 
     private void Break(string paragraph, DynamicSpriteFont font)

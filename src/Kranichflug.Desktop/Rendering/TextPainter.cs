@@ -1,6 +1,7 @@
 using Kranichflug.Platform.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using System.Text;
 using FontStashSharp;
 
 namespace Kranichflug.Desktop.Rendering;
@@ -23,12 +24,14 @@ internal sealed class TextPainter
 
     public void Draw(SpriteBatch batch, Text text, in ScreenRect rect, Vector2 unit, int screenHeight)
     {
-        if (text.Content.Length == 0 || text.Color.A == 0) return;
+        var number = text.ShownNumber;
+        if ((number?.Length ?? text.Content.Length) == 0 || text.Color.A == 0) return;
         float pixelSize = text.FontSize * unit.Y;
         if (pixelSize < 1f) return;
         var font = fonts.Get(pixelSize, text.Bold, out float scale);
         if (!layouts.TryGetValue(text, out var layout)) layouts[text] = layout = new TextLayout();
-        layout.Update(text.Content, font, scale, rect.Width, text.WordWrap);
+        if (number != null) layout.Update(number, text.NumberVersion, font, scale);
+        else layout.Update(text.Content, font, scale, rect.Width, text.WordWrap);
 
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float top = row switch
@@ -52,10 +55,15 @@ internal sealed class TextPainter
             };
             var at = new Vector2(x, screenHeight - (top - i * layout.LineHeight));
             if (rim >= 0.5f)
-                foreach (var step in RimSteps)
-                    batch.DrawString(font, layout.Lines[i], at + step * rim, rimColor, 0f, Vector2.Zero, drawScale);
-            batch.DrawString(font, layout.Lines[i], at, color, 0f, Vector2.Zero, drawScale);
+                foreach (var step in RimSteps) DrawLine(batch, font, number ?? (object)layout.Lines[i], at + step * rim, rimColor, drawScale);
+            DrawLine(batch, font, number ?? (object)layout.Lines[i], at, color, drawScale);
         }
+    }
+
+    private static void DrawLine(SpriteBatch batch, DynamicSpriteFont font, object line, Vector2 at, Color color, Vector2 scale)
+    {
+        if (line is StringBuilder number) batch.DrawString(font, number, at, color, 0f, Vector2.Zero, scale);
+        else batch.DrawString(font, (string)line, at, color, 0f, Vector2.Zero, scale);
     }
 
     /// <summary>Drops the layouts of labels that were removed.</summary>

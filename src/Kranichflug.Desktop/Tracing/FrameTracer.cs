@@ -21,6 +21,9 @@ internal sealed class FrameTracer : IDisposable
     private static readonly JsonEncodedText TimeScale = JsonEncodedText.Encode("timeScale");
     private static readonly JsonEncodedText UpdateMs = JsonEncodedText.Encode("updateMs");
     private static readonly JsonEncodedText DrawMs = JsonEncodedText.Encode("drawMs");
+    private static readonly JsonEncodedText UpdateBytes = JsonEncodedText.Encode("updateBytes");
+    private static readonly JsonEncodedText AetherBytes = JsonEncodedText.Encode("aetherBytes");
+    private static readonly JsonEncodedText DrawBytes = JsonEncodedText.Encode("drawBytes");
     private static readonly JsonEncodedText HeldTicks = JsonEncodedText.Encode("heldTicks");
     private static readonly JsonEncodedText HeldMs = JsonEncodedText.Encode("heldMs");
     private static readonly JsonEncodedText Scene = JsonEncodedText.Encode("scene");
@@ -50,8 +53,12 @@ internal sealed class FrameTracer : IDisposable
         encodedNames = Array.ConvertAll(names, n => JsonEncodedText.Encode(n));
     }
 
-    /// <summary>Writes a frame; held ticks (a scene prepared between frames) are written with the frame after them, with the longest one's time.</summary>
-    public void Write(GameRuntime runtime, double updateMilliseconds, double drawMilliseconds, int heldTicks = 0, double longestHeldMilliseconds = 0)
+    /// <summary>
+    /// Writes a frame; held ticks (a scene prepared between frames) are written with the frame after them, with the
+    /// longest one's time. A frame the window showed also writes the bytes its update and its drawing allocated.
+    /// </summary>
+    public void Write(GameRuntime runtime, double updateMilliseconds, double drawMilliseconds, int heldTicks = 0, double longestHeldMilliseconds = 0,
+        AllocatedBytes? allocatedBytes = null)
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
@@ -66,6 +73,12 @@ internal sealed class FrameTracer : IDisposable
         {
             json.WriteNumber(HeldTicks, heldTicks);
             json.WriteNumber(HeldMs, longestHeldMilliseconds);
+        }
+        if (allocatedBytes is { } bytes)
+        {
+            json.WriteNumber(UpdateBytes, bytes.Update);
+            json.WriteNumber(AetherBytes, bytes.Aether);
+            json.WriteNumber(DrawBytes, bytes.Draw);
         }
         json.WriteString(Scene, SceneName(runtime.Scenes.ActiveSceneName));
         json.WriteStartObject(Objects);

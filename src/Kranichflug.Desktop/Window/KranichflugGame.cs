@@ -23,6 +23,8 @@ internal sealed class KranichflugGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly string? screenshotFile;
     private readonly TextureDecoder decoder;
+    // Made once: a method handed over as an Action each frame would make a new delegate each time.
+    private readonly Action drawFrame;
     private FrameDriver? driver;
     private GameLoad? load;
     private DisplayFollower? display;
@@ -38,6 +40,7 @@ internal sealed class KranichflugGame : Game
     public KranichflugGame(HostOptions options, TextureDecoder decoder)
     {
         this.decoder = decoder;
+        drawFrame = DrawFrame;
         screenshotFile = options.ScreenshotFile;
         holdsWhenUnfocused = options.Frames == null && options.InputFile == null;
         graphics = new GraphicsDeviceManager(this)
@@ -138,7 +141,7 @@ internal sealed class KranichflugGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (ended) return;
-        Driver.DrawFrame(DrawFrame);
+        Driver.DrawFrame(drawFrame);
         if (!Driver.FinishFrame()) EndAndExit();
     }
 
@@ -166,7 +169,7 @@ internal sealed class KranichflugGame : Game
     {
         try
         {
-            Screenshot.Save(GraphicsDevice, path, DrawFrame);
+            Screenshot.Save(GraphicsDevice, path, drawFrame);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,6 +21,7 @@ public sealed class Animator : Behaviour
     private ClipBinding? binding;
     private float stateTime;
     private bool freshState;
+    private bool eventTargetsLookedUp;
 
     public AnimatorController? Controller
     {
@@ -69,8 +70,23 @@ public sealed class Animator : Behaviour
     protected internal override void Create()
     {
         Ready();
-        // Clip events are bound to these components by name at the first step: the reflection that
-        // costs the first time is done now, while the scene loads.
+        LookUpEventTargets();
+    }
+
+    protected internal override void OnPooled()
+    {
+        Ready();
+        LookUpEventTargets();
+    }
+
+    /// <summary>
+    /// Clip events are bound to these components by name at the first step: the reflection that
+    /// costs the first time is done while the scene loads, and once, not on every reuse from a pool.
+    /// </summary>
+    private void LookUpEventTargets()
+    {
+        if (eventTargetsLookedUp) return;
+        eventTargetsLookedUp = true;
         foreach (var component in GameObject.Components) component.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public);
     }
 
@@ -161,7 +177,8 @@ public sealed class Animator : Behaviour
         if (controller == null) return false;
         if (readyFor == controller) return true;
         readyFor = controller;
-        values = new bool[controller.Parameters.Count];
+        // Kept across resets of the same controller, so an object switched off and on makes no garbage.
+        if (values.Length != controller.Parameters.Count) values = new bool[controller.Parameters.Count];
         for (int i = 0; i < values.Length; i++) values[i] = controller.Parameters[i].DefaultValue;
         Enter(controller.DefaultState);
         return true;

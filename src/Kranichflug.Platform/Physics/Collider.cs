@@ -119,6 +119,18 @@ public abstract partial class Collider : Component, ITransformListener
         Invalidate();
     }
 
+    // Shapes on their own object's body are kept while it is off, so they can be made before its first use.
+    protected internal override void OnPooled()
+    {
+        if (fixtures.Count == 0 && GetComponent<RigidBody2D>() is { Body: not null }) Rebuild(evenWhileOff: true);
+    }
+
+    // Its layer or pose may have been put back while it waited in a pool, when upkeep passes it by.
+    protected internal override void OnReuse()
+    {
+        if (live) Physics.QueueUpkeep(this);
+    }
+
     protected internal override void OnRemoved()
     {
         if (!live) return;

@@ -56,6 +56,40 @@ public sealed partial class RigidBody2D
 
     protected internal override void OnActiveInHierarchyChanged(bool active) => ApplyEnabled();
 
+    /// <summary>
+    /// Used again: the body starts where its object was placed, awake and with no move pending, as a
+    /// body made there would, instead of being moved there at the next step.
+    /// </summary>
+    protected internal override void OnReuse()
+    {
+        hasMoveTarget = false;
+        movingKinematically = false;
+        var body = Body;
+        if (body == null) return;
+        Vector2 position = Transform.Position2;
+        body.SetTransform(ref position, Transform.Rotation * Angles.DegreesToRadians);
+        if (kind != BodyKind.Static) body.Awake = true;
+        syncedPoseVersion = Transform.PoseVersion;
+        lastWrittenPosition = position;
+        lastWrittenRotation = body.Rotation;
+    }
+
+    /// <summary>
+    /// Made for a pool while off: its shapes are made, and Aether's broad-phase entries once, so that
+    /// switching it on in play makes none. Nothing steps in between, so it touches nothing.
+    /// </summary>
+    protected internal override void OnPooled()
+    {
+        var body = Body;
+        if (body == null) return;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider) collider.OnPooled();
+        if (body.Enabled) return;
+        body.Enabled = true;
+        body.Enabled = false;
+    }
+
     protected internal override void OnRemoved()
     {
         var body = Body;

@@ -134,6 +134,7 @@ public sealed partial class RigidBody2D : Scenes.Component, Scenes.ITransformLis
     }
 
     /// <summary>The body origin (the object's position). Setting it teleports body and transform.</summary>
+    [Scenes.Pooling.NotTemplateState]
     public Vector2 Position
     {
         get => Body?.Position ?? Transform.Position2;
@@ -141,6 +142,7 @@ public sealed partial class RigidBody2D : Scenes.Component, Scenes.ITransformLis
     }
 
     /// <summary>Degrees, counter-clockwise. Setting it teleports body and transform.</summary>
+    [Scenes.Pooling.NotTemplateState]
     public float Rotation
     {
         get => Body != null ? Body.Rotation * Angles.RadiansToDegrees : Transform.Rotation;

@@ -163,6 +163,8 @@ public sealed class ParticleSystem : Scenes.Behaviour
         else if (PlayOnAwake) Play();
     }
 
+    protected internal override void OnPooled() => EnsureCapacity();
+
     protected internal override void OnLive() => Runtime.Graphics.Add(this);
     protected internal override void OnRemoved() => Runtime.Graphics.Remove(this);
 }

@@ -41,6 +41,15 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Back to the state of a behaviour just built: enabled as its template says, created and started again when it goes live.</summary>
+    internal void ResetForReuse(bool enabledInTemplate)
+    {
+        enabled = enabledInTemplate;
+        Created = false;
+        Started = false;
+        StartQueued = false;
+    }
+
     /// <summary>Enabled, not removed and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
 

@@ -19,6 +19,7 @@ public sealed class BehaviourLifecycle
     private readonly List<Behaviour> lateSteps = new();
     private readonly List<Behaviour> physicsSteps = new();
     private readonly List<Behaviour> everything = new();
+    private readonly List<Behaviour> revived = new();
     private bool needsCompaction;
 
     internal BehaviourLifecycle(Log log) => this.log = log;
@@ -38,6 +39,21 @@ public sealed class BehaviourLifecycle
         foreach (var root in roots) NotifyEngineComponents(root);
         foreach (var b in created) RunCreate(b);
         foreach (var b in created) QueueStart(b);
+    }
+
+    /// <summary>
+    /// Brings a pooled hierarchy, just switched on, live again in the order a freshly built one
+    /// goes: engine components first, then every creation step before any first-frame step.
+    /// </summary>
+    internal void BringBack(GameObject root)
+    {
+        // A creation step may take another object from a pool; its behaviours queue after these.
+        int first = revived.Count;
+        NotifyReactivated(root);
+        CollectActive(root, revived);
+        for (int i = first; i < revived.Count; i++) RunCreate(revived[i]);
+        for (int i = first; i < revived.Count; i++) QueueStart(revived[i]);
+        revived.RemoveRange(first, revived.Count - first);
     }
 
     internal void BringLive(Behaviour behaviour, bool activeInHierarchy)
@@ -188,6 +204,27 @@ public sealed class BehaviourLifecycle
             if (c is not Behaviour) c.OnActiveInHierarchyChanged(active);
         }
         foreach (var child in go.Transform.Children) NotifyEngineComponents(child.GameObject);
+    }
+
+    // Indexed walks: taking an object from its pool in play makes no enumerators.
+    private static void NotifyReactivated(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Behaviour) components[i].OnActiveInHierarchyChanged(true);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) NotifyReactivated(children[i].GameObject);
+    }
+
+    private static void CollectActive(GameObject go, List<Behaviour> into)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) into.Add(b);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     private static StepMask MaskOf(Type type)

@@ -20,6 +20,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>A pooled object's components test as gone while it waits in its pool, without being torn down.</summary>
+    internal void SetParked(bool parked) => IsDestroyed = parked;
+
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
@@ -35,6 +38,18 @@ public abstract class Component
 
     /// <summary>The component or its object was removed.</summary>
     protected internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// The object is taken from its pool to be used again: its template's settings are back and it is
+    /// placed, still off. The component drops what its last use left that those settings do not cover.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    /// <summary>
+    /// The object was made for a pool and went live switched off: the component makes now what its
+    /// first switch-on would make (shapes, buffers), so the first use in play makes no garbage.
+    /// </summary>
+    protected internal virtual void OnPooled() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -49,6 +49,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     public bool IsLive { get; private set; }
     public bool SurvivesSceneLoads { get; internal set; }
+
+    /// <summary>The pool that made this root and takes it back when it is removed; null for an object built once.</summary>
+    internal Pooling.PooledObject? Pooled { get; set; }
     public Transform? Parent => Transform.Parent;
 
     public bool ActiveSelf => activeSelf;
@@ -185,6 +188,47 @@ public sealed class GameObject
         // Indexed, so switching objects on and off in play creates no enumerators.
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// While a pooled object waits in its pool it and its subtree test as gone and are found by no
+    /// search, but keep their bodies, registrations and components for the next use.
+    /// </summary>
+    internal void SetParked(bool parked)
+    {
+        if (IsDestroyed == parked) return;
+        IsDestroyed = parked;
+        if (parked) Runtime.Objects.OnGone(this);
+        else Runtime.Objects.OnLive(this);
+        for (int i = 0; i < components.Count; i++) components[i].SetParked(parked);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.SetParked(parked);
+    }
+
+    /// <summary>Takes a parked object's name, tag and layer back to its template's, without telling the index it is not in.</summary>
+    internal void RestoreIdentity(string name, string templateTag, int templateLayer)
+    {
+        Name = name;
+        tag = templateTag;
+        Layer = templateLayer;
+    }
+
+    /// <summary>
+    /// Switches a pooled root on without announcing it object by object: the engine then tells the
+    /// whole subtree at once, as it does for a hierarchy built fresh.
+    /// </summary>
+    internal void SwitchOnSilently()
+    {
+        activeSelf = true;
+        UpdateActiveInHierarchy();
+        MarkAnnounced();
+    }
+
+    private void MarkAnnounced()
+    {
+        lastActiveInHierarchy = ActiveInHierarchy;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkAnnounced();
     }
 
     internal void MarkDestroyed()

@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Collections;
+using Kranichflug.Platform.Scenes.Pooling;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.Scenes;
@@ -23,6 +24,7 @@ public sealed class SceneObjects
     {
         this.runtime = runtime;
         rootLists = [sceneRoots, persistentRoots];
+        Pools = new ObjectPools(runtime);
     }
 
     public IReadOnlyList<GameObject> SceneRoots => sceneRoots;
@@ -39,21 +41,41 @@ public sealed class SceneObjects
 
     public GameObject Instantiate(ObjectTemplate template, Vector3 position, float rotation, Transform? parent = null)
     {
-        var go = template.Build(runtime);
+        var spare = Pools.Take(template);
+        var go = spare?.Root ?? template.Build(runtime);
         Place(go, parent);
         go.Transform.Position = position;
         go.Transform.Rotation = rotation;
-        runtime.Lifecycle.BringLive(new[] { go });
+        GoLive(template, go, spare);
         return go;
     }
 
     /// <summary>Instantiates with the template's own pose, local to the parent when one is given.</summary>
     public GameObject Instantiate(ObjectTemplate template, Transform? parent = null)
     {
-        var go = template.Build(runtime);
+        var spare = Pools.Take(template);
+        var go = spare?.Root ?? template.Build(runtime);
         Place(go, parent);
-        runtime.Lifecycle.BringLive(new[] { go });
+        GoLive(template, go, spare);
         return go;
+    }
+
+    /// <summary>The pools of the running scene.</summary>
+    public ObjectPools Pools { get; }
+
+    private void GoLive(ObjectTemplate template, GameObject go, PooledObject? spare)
+    {
+        if (spare == null)
+        {
+            runtime.Lifecycle.BringLive(new[] { go });
+            Pools.PrepareFor(template, go);
+            return;
+        }
+        spare.Placed();
+        go.SetParked(false);
+        if (!spare.RootActive) return;
+        go.SwitchOnSilently();
+        runtime.Lifecycle.BringBack(go);
     }
 
     /// <summary>Adds built, not yet live roots of a scene and brings them live together.</summary>
@@ -61,6 +83,7 @@ public sealed class SceneObjects
     {
         for (int i = 0; i < roots.Count; i++) sceneRoots.Add(roots[i]);
         runtime.Lifecycle.BringLive(roots);
+        for (int i = 0; i < roots.Count; i++) Pools.PrepareFor(roots[i]);
     }
 
     public void Destroy(GameObject target, float delaySeconds = 0f)
@@ -71,9 +94,67 @@ public sealed class SceneObjects
             delayedRemovals.Add((runtime.Clock.GameTime + delaySeconds, target));
             return;
         }
+        if (target.Pooled is { } pooled && TryPark(pooled)) return;
         target.MarkDestroyed();
         if (target.Parent != null) target.Transform.SetParent(null, keepWorldPose: true);
         (target.SurvivesSceneLoads ? persistentRoots : sceneRoots).Remove(target);
+        runtime.Lifecycle.OnRemoved();
+    }
+
+    /// <summary>
+    /// Gives a pooled object back to its pool instead of tearing it down: switched off, out of the
+    /// scene, its pending calls and removals dropped, and testing as gone until it is taken again.
+    /// </summary>
+    private bool TryPark(PooledObject pooled)
+    {
+        var target = pooled.Root;
+        if (!pooled.Pool.IsOpen || target.SurvivesSceneLoads || !pooled.IsIntact())
+        {
+            // Torn down like any built object; the pool makes another when it runs short.
+            target.Pooled = null;
+            if (pooled.Pool.IsOpen) pooled.Pool.Forget();
+            return false;
+        }
+        target.SetActive(false);
+        if (target.Parent != null) target.Transform.SetParent(null, keepWorldPose: true);
+        else sceneRoots.Remove(target);
+        ForgetPending(target);
+        target.SetParked(true);
+        runtime.Lifecycle.OnRemoved();
+        pooled.Pool.Park(pooled);
+        return true;
+    }
+
+    /// <summary>Delayed calls of its behaviours and delayed removals of its objects would otherwise reach its next use.</summary>
+    private void ForgetPending(GameObject go)
+    {
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+            if (IsWithin(delayedRemovals[i].Target, go)) delayedRemovals.RemoveAt(i);
+        CancelDelayedCalls(go);
+    }
+
+    private void CancelDelayedCalls(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) runtime.DelayedCalls.Cancel(b, null);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CancelDelayedCalls(children[i].GameObject);
+    }
+
+    private static bool IsWithin(GameObject go, GameObject root)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject == root) return true;
+        return false;
+    }
+
+    /// <summary>Tears down a spare that waited in its pool.</summary>
+    internal void DestroyParked(GameObject root)
+    {
+        root.Pooled = null;
+        root.SetParked(false);
+        root.MarkDestroyed();
         runtime.Lifecycle.OnRemoved();
     }
 
@@ -145,7 +226,8 @@ public sealed class SceneObjects
         double now = runtime.Clock.GameTime;
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
         {
-            if (delayedRemovals[i].DueGameTime > now + 1e-9) continue;
+            // A pooled object going back drops its other pending removals, so the list may have shrunk.
+            if (i >= delayedRemovals.Count || delayedRemovals[i].DueGameTime > now + 1e-9) continue;
             var target = delayedRemovals[i].Target;
             delayedRemovals.RemoveAt(i);
             Destroy(target);
@@ -155,6 +237,7 @@ public sealed class SceneObjects
     /// <summary>Removes every object of the active scene; survivors stay.</summary>
     internal void UnloadScene()
     {
+        Pools.Clear();
         // Emptied first, so removing the roots costs nothing in the list and nothing finds a dying object.
         var doomed = sceneRoots.ToArray();
         sceneRoots.Clear();
@@ -165,6 +248,7 @@ public sealed class SceneObjects
     /// <summary>Removes every object, survivors too: the game is over, and what still refers to its objects sees them gone.</summary>
     internal void DestroyAll()
     {
+        Pools.Clear();
         foreach (var roots in rootLists)
         {
             var doomed = roots.ToArray();

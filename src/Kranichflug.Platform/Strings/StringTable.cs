@@ -17,6 +17,8 @@ public sealed class StringTable
     private readonly Dictionary<string, StringLanguage> languages = new(StringComparer.Ordinal);
     private readonly Action<string> reportFault;
     private readonly object gate = new();
+    // One object, so a look-up on another thread sees a choice and its language together.
+    private LanguageChoice? lastChoice;
 
     /// <param name="reportFault">Told each fault of a language's files once, when that language is first read.</param>
     public StringTable(string assetFolder, SettingsStore settings, Action<string> reportFault)
@@ -31,8 +33,13 @@ public sealed class StringTable
     {
         get
         {
+            // Every label with a key asks for every frame it is drawn: the folder is looked for once per choice.
             string chosen = settings.GetString(LanguageKey, DefaultLanguage);
-            return StringLanguage.IsValidName(chosen) && Directory.Exists(Path.Combine(folder, chosen)) ? chosen : DefaultLanguage;
+            var known = lastChoice;
+            if (known != null && ReferenceEquals(chosen, known.Chosen)) return known.Language;
+            string language = StringLanguage.IsValidName(chosen) && Directory.Exists(Path.Combine(folder, chosen)) ? chosen : DefaultLanguage;
+            lastChoice = new LanguageChoice(chosen, language);
+            return language;
         }
     }
 
@@ -81,4 +88,6 @@ public sealed class StringTable
             return known;
         }
     }
+
+    private sealed record LanguageChoice(string Chosen, string Language);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Platform.UI;
@@ -7,6 +9,8 @@ public sealed class Text : UiGraphic
 {
     private string content = "";
     private string? key;
+    private StringBuilder? number;
+    private bool showsNumber;
 
     public Text()
     {
@@ -17,11 +21,19 @@ public sealed class Text : UiGraphic
     /// <summary>The shown text; null reads as empty. Setting it drops the <see cref="Key"/>.</summary>
     public string Content
     {
-        get => key != null && IsAttached ? Runtime.Strings.Get(key) : content;
+        get
+        {
+            if (key != null && IsAttached) return Runtime.Strings.Get(key);
+            // A counter's number is made a string only for who asks; the renderer draws the buffer.
+            if (showsNumber) content = number!.ToString();
+            showsNumber = false;
+            return content;
+        }
         set
         {
             content = value ?? "";
             key = null;
+            showsNumber = false;
         }
     }
 
@@ -29,8 +41,34 @@ public sealed class Text : UiGraphic
     public string? Key
     {
         get => key;
-        set => key = string.IsNullOrEmpty(value) ? null : value;
+        set
+        {
+            key = string.IsNullOrEmpty(value) ? null : value;
+            if (key != null) showsNumber = false;
+        }
     }
+
+    /// <summary>
+    /// Shows a whole number and a unit, written into the label's own buffer: a counter that changes every
+    /// few frames makes no new string each time. It drops the <see cref="Key"/>.
+    /// </summary>
+    public void ShowNumber(long value, string unit = "")
+    {
+        number ??= new StringBuilder(24);
+        number.Clear();
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        number.Append(digits[..written]).Append(unit);
+        key = null;
+        showsNumber = true;
+        NumberVersion++;
+    }
+
+    /// <summary>The number shown by <see cref="ShowNumber"/> while no one has asked for it as a string; else null.</summary>
+    public StringBuilder? ShownNumber => showsNumber && key == null ? number : null;
+
+    /// <summary>Changes with every number shown, so a layout knows when to measure again.</summary>
+    public int NumberVersion { get; private set; }
 
     public float FontSize { get; set; } = 24f;
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;

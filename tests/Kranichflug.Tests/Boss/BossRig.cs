@@ -86,13 +86,12 @@ internal sealed class BossRig : IDisposable
         return child;
     }
 
-    private CodeTemplate Counted(Platform.Core.GameRuntime rt, string kind, bool withBody = false) => new(kind, r =>
+    private CodeTemplate Counted(Platform.Core.GameRuntime rt, string kind, bool withBody = false) => HandedOut.Template(kind, r =>
     {
-        Spawned.Add((kind, r.Clock.GameTime));
         var go = new GameObject(r, kind);
         if (withBody) go.AddComponent<RigidBody2D>().GravityScale = 0f;
         return go;
-    });
+    }, go => Spawned.Add((kind, go.Runtime.Clock.GameTime)));
 
     /// <summary>One shot from the left at the hull, removed once it struck or passed.</summary>
     public void Hit()

@@ -31,13 +31,12 @@ public class CoinFlyerTests
                 go.AddComponent<CircleCollider>().Radius = 0.5f;
                 Flyer = go.AddComponent<MuenzenFlieger>();
                 Flyer.muenzen = Recorded("Muenze", Coins);
-                Flyer.schuss = new CodeTemplate("Diebesschuss", r =>
+                Flyer.schuss = HandedOut.Template("Diebesschuss", r =>
                 {
                     var shot = CombatRig.Thing(r, "Diebesschuss", Vector2.Zero);
                     shot.AddComponent<RigidBody2D>().GravityScale = 0f;
-                    ThiefShots.Add(shot);
                     return shot;
-                });
+                }, ThiefShots.Add);
                 Flyer.schussGeschwindigkeit = 6f;
                 Flyer.schiessenBeimStart = firing;
                 roots.Add(go);
@@ -45,12 +44,8 @@ public class CoinFlyerTests
             Rig.Frames(1);
         }
 
-        public CodeTemplate Recorded(string name, List<GameObject> into) => new(name, r =>
-        {
-            var made = CombatRig.Thing(r, name, Vector2.Zero);
-            into.Add(made);
-            return made;
-        });
+        public CodeTemplate Recorded(string name, List<GameObject> into) =>
+            HandedOut.Template(name, r => CombatRig.Thing(r, name, Vector2.Zero), into.Add);
 
         /// <summary>A coin-thief shot fired at <paramref name="target"/> from 3 units to its right.</summary>
         public GameObject ThiefShotAt(Vector2 target)

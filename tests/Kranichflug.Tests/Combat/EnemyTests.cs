@@ -36,12 +36,8 @@ public class EnemyTests
         return enemy;
     }
 
-    private static CodeTemplate EnemyTemplate(List<GegnerFlugzeug> made) => new("GegnerFlugzeug", rt =>
-    {
-        var enemy = MakeEnemy(rt, Vector2.Zero);
-        made.Add(enemy);
-        return enemy.GameObject;
-    });
+    private static CodeTemplate EnemyTemplate(List<GegnerFlugzeug> made) => HandedOut.Template("GegnerFlugzeug",
+        rt => MakeEnemy(rt, Vector2.Zero).GameObject, go => made.Add(go.GetComponent<GegnerFlugzeug>()!));
 
     [Theory]
     [InlineData(0f)]
@@ -219,14 +215,12 @@ public class EnemyTests
             gun.Transform.SetParent(carrier.Transform, keepWorldPose: false);
             var mg = gun.AddComponent<MaschinengewehrGegner>();
             mg.schussGeschwindigkeit = 4f;
-            mg.schuss = new CodeTemplate("GegnerSchuss", r =>
+            mg.schuss = HandedOut.Template("GegnerSchuss", r =>
             {
                 var shot = CombatRig.Thing(r, "GegnerSchuss", Vector2.Zero);
-                var shotBody = shot.AddComponent<RigidBody2D>();
-                shotBody.GravityScale = 0f;
-                shots.Add((r.Clock.GameTime, shot));
+                shot.AddComponent<RigidBody2D>().GravityScale = 0f;
                 return shot;
-            });
+            }, shot => shots.Add((shot.Runtime.Clock.GameTime, shot)));
             roots.Add(carrier);
         });
         rig.Seconds(20f);

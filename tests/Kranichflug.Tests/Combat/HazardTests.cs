@@ -340,22 +340,16 @@ public class HazardTests
             muzzle.Transform.LocalRotation = -30f;
             cannon.shotPosition = muzzle.Transform;
             cannon.power = 2f;
-            cannon.canonTemplate = new CodeTemplate("Kugel", r =>
+            cannon.canonTemplate = HandedOut.Template("Kugel", r =>
             {
                 var ball = CombatRig.Thing(r, "Kugel", Vector2.Zero, Tags.Hinderniss);
                 var b = ball.AddComponent<RigidBody2D>();
                 b.GravityScale = 0f;
                 b.Mass = 1f;
                 ball.AddComponent<CircleCollider>().Radius = 0.1f;
-                balls.Add(ball);
                 return ball;
-            });
-            cannon.explosion = new CodeTemplate("Blitz", r =>
-            {
-                var flash = CombatRig.Thing(r, "Muendungsfeuer", Vector2.Zero);
-                flashes.Add(flash);
-                return flash;
-            });
+            }, balls.Add);
+            cannon.explosion = HandedOut.Template("Blitz", r => CombatRig.Thing(r, "Muendungsfeuer", Vector2.Zero), flashes.Add);
             roots.Add(go);
             roots.Add(CombatRig.Plane(rt, new Vector2(2f, 0f), Vector2.Zero));
         });

@@ -1,7 +1,5 @@
 using Kranichflug.Combat;
-using Kranichflug.Platform.Core;
 using Kranichflug.Platform.Physics;
-using Kranichflug.Platform.SceneFiles;
 using Kranichflug.Platform.Scenes;
 using Kranichflug.Run;
 using Kranichflug.Tests.Levels;
@@ -13,33 +11,6 @@ namespace Kranichflug.Tests.Combat;
 [Collection("Game")]
 public class ShotTemplateTests
 {
-    private const float FrameTime = 1f / 60f;
-
-    /// <summary>A game on the repository's templates, with no scene: the test places what it needs.</summary>
-    private sealed class TemplateWorld : IDisposable
-    {
-        public TemplateWorld()
-        {
-            GameStatics.Reset();
-            string assets = AssetLocator.FindAssetFolder();
-            Runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false, AssetFolder = assets, ScreenWidth = 1280, ScreenHeight = 720 });
-            Runtime.Scenes.Source = new SceneFileSource(assets, Runtime.Assets, typeof(GameRuntime).Assembly, GameAssembly.Assembly);
-        }
-
-        public GameRuntime Runtime { get; }
-
-        public ObjectTemplate Template(string name) => Runtime.Scenes.FindTemplate(name) ?? throw new InvalidOperationException(name);
-
-        public GameObject Place(Func<GameRuntime, GameObject> build) => Runtime.Objects.Instantiate(new CodeTemplate("Teil", build));
-
-        public void Frames(int count)
-        {
-            for (int i = 0; i < count; i++) Runtime.RunFrame(FrameTime);
-        }
-
-        public void Dispose() => Runtime.Dispose();
-    }
-
     /// <summary>A floating crate 0.1 thick across the shot's path, broken by one hit.</summary>
     private static Kiste ThinCrate(TemplateWorld world, Vector2 position, float facing)
     {

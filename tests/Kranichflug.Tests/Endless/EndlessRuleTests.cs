@@ -31,12 +31,7 @@ public sealed class EndlessRuleTests
             });
         }
 
-        public CodeTemplate Counted(string kind) => new(kind, rt =>
-        {
-            var made = new GameObject(rt, kind);
-            Made.Add(made);
-            return made;
-        });
+        public CodeTemplate Counted(string kind) => HandedOut.Template(kind, rt => new GameObject(rt, kind), Made.Add);
 
         public int Count(string kind) => Made.Count(m => m.Name == kind);
 

@@ -55,4 +55,29 @@ public class FrameDriverTests
         Assert.Equal([0.0, frames[1].GetProperty("drawMs").GetDouble()], frames.Select(f => f.GetProperty("drawMs").GetDouble()));
         Assert.True(frames[1].GetProperty("drawMs").GetDouble() > 0);
     }
+
+    [Fact]
+    public void AShownFrameWritesTheBytesItsUpdateAndItsDrawingAllocated()
+    {
+        using var run = new HostRun();
+        using var runtime = new GameRuntime(new RuntimeOptions { EchoLogToStandardError = false });
+        string trace = run.PathOf("trace.jsonl");
+        byte[]? kept = null;
+        using (var driver = new FrameDriver(runtime, null, new FrameTracer(trace, []), TextWriter.Null))
+        {
+            driver.BeginFrame(1f / 60f);
+            driver.BeginFrame(1f / 60f);
+            driver.DrawFrame(() => kept = new byte[10_000]);
+            driver.FinishFrame();
+        }
+        GC.KeepAlive(kept);
+
+        var frames = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.False(frames[0].TryGetProperty("drawBytes", out _), "a frame caught up on is not drawn");
+        long drawn = frames[1].GetProperty("drawBytes").GetInt64();
+        Assert.InRange(drawn, 10_000, 10_100);
+        // Aether's share is part of the update's.
+        long update = frames[1].GetProperty("updateBytes").GetInt64();
+        Assert.InRange(frames[1].GetProperty("aetherBytes").GetInt64(), 0, update);
+    }
 }

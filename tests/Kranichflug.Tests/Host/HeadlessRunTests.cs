@@ -38,6 +38,8 @@ public class HeadlessRunTests
             Assert.Equal(1.0, line.GetProperty("timeScale").GetDouble());
             Assert.True(line.GetProperty("updateMs").GetDouble() > 0);
             Assert.Equal(0.0, line.GetProperty("drawMs").GetDouble());
+            // Headless traces stay as they were: the bytes of a frame are written for shown frames only.
+            Assert.False(line.TryGetProperty("drawBytes", out _));
             Assert.Equal("Demo", line.GetProperty("scene").GetString());
 
             var walker = line.GetProperty("objects").GetProperty("Walker");

@@ -2,6 +2,7 @@ using System.Collections;
 using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 using Kranichflug.Platform.UI;
 using Kranichflug.Run;
@@ -13,9 +14,11 @@ namespace Kranichflug.Combat;
 /// follows heavy damage, and three damage phases each drop a star crate before the ship sinks.
 /// The battle only raises animator flags; the ship's animations fire the cannons through events.
 /// </summary>
-public sealed partial class PirateManager : Behaviour
+public sealed partial class PirateManager : Behaviour, ISpawner
 {
     private const int CannonMode = 1;
+    // Balls of both cannons and their flashes in the air at once.
+    private const int ShotsAbout = 6;
     private const int MineMode = 2;
     private static readonly Wait BigWindow = Wait.Seconds(5f);
     private static readonly Wait SmallWindow = Wait.Seconds(3f);
@@ -72,6 +75,15 @@ public sealed partial class PirateManager : Behaviour
     public float Life => life;
     public bool IsDefeated => !isOnPhase4;
     public bool IsMinePhase => battle == MineMode;
+
+    public void PreparePools(ObjectPools pools)
+    {
+        pools.Warm(cannonBig_template, ShotsAbout);
+        pools.Warm(explosion_template_big, ShotsAbout);
+        pools.Warm(cannonSmall_template, ShotsAbout);
+        pools.Warm(explosion_template, ShotsAbout);
+        pools.Warm(mine_template, (int)MathF.Ceiling(max_mine));
+    }
 
     protected override void FirstFrame()
     {

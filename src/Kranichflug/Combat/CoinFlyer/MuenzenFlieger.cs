@@ -1,6 +1,7 @@
 using System.Collections;
 using Kranichflug.Platform.Physics;
 using Kranichflug.Platform.Rendering;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 using Kranichflug.Run;
 
@@ -10,9 +11,12 @@ namespace Kranichflug.Combat;
 /// The coin flyer keeps 12 units ahead of the plane at its own height and drops a coin for every
 /// hit; it is never harmed. Set to fire, it sends coin-thief shots back at the player.
 /// </summary>
-public sealed class MuenzenFlieger : Behaviour
+public sealed class MuenzenFlieger : Behaviour, ISpawner
 {
     private const float Ahead = 12f;
+    // Bursts of up to ten shots, each flying up to its lifetime.
+    private const int ShotsAbout = 32;
+    private const int CoinsAbout = 16;
     private static readonly Wait ShotGap = Wait.Seconds(0.02f);
     private readonly WaitVaryingSeconds pause = new();
 
@@ -25,6 +29,12 @@ public sealed class MuenzenFlieger : Behaviour
     public bool schiessenBeimStart;
     private RigidBody2D? rb;
     private RigidBody2D? planeBody;
+
+    public void PreparePools(ObjectPools pools)
+    {
+        pools.Warm(schuss, ShotsAbout);
+        pools.Warm(muenzen, CoinsAbout);
+    }
 
     protected override void FirstFrame()
     {

@@ -1,4 +1,5 @@
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Run;
 
 namespace Kranichflug.Combat;
@@ -7,13 +8,17 @@ namespace Kranichflug.Combat;
 /// The coin-thief shot: flies straight on at the velocity it was launched with, and takes one of
 /// the run's coins when it strikes the plane. The coin display shows the loss at the next pickup.
 /// </summary>
-public sealed class SchussGegnerMuenz : Behaviour
+public sealed class SchussGegnerMuenz : Behaviour, ISpawner
 {
+    private const int BurstsAbout = 8;
+
     public float SchiessGeschwindigkeit;
     private RigidBody2D? rb;
     public Vector2 startVelocity;
     public ObjectTemplate? trefferExplosion;
     public ObjectTemplate? funkenTeile;
+
+    public void PreparePools(ObjectPools pools) => pools.Warm(trefferExplosion, BurstsAbout);
 
     protected override void FirstFrame()
     {

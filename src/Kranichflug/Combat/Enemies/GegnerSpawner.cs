@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kranichflug.Platform.Rendering;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 using Kranichflug.Run;
 
@@ -10,8 +11,10 @@ namespace Kranichflug.Combat;
 /// Launches a pair of enemy planes ahead of the player every second: one at the plane's height,
 /// one on the other side of the middle line, each with its own speed, look and colour.
 /// </summary>
-public sealed class GegnerSpawner : Behaviour
+public sealed class GegnerSpawner : Behaviour, ISpawner
 {
+    // Two a second, each crossing the screen in a few seconds or exploding for three.
+    private const int PlanesAbout = 10;
     private const float NearAhead = 12f;
     private const float FarAhead = 14f;
     private const float Band = 0.1f;
@@ -21,6 +24,8 @@ public sealed class GegnerSpawner : Behaviour
     private readonly float yVelMin = 2f;
     private readonly float yVelMax = 2.7f;
     public Color[] colorPlane = [];
+
+    public void PreparePools(ObjectPools pools) => pools.Warm(gegnerFlugzeug, PlanesAbout);
 
     protected override void FirstFrame()
     {

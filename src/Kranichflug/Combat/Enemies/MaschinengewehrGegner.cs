@@ -1,6 +1,7 @@
 using System.Collections;
 using Kranichflug.Platform.Audio;
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 
 namespace Kranichflug.Combat;
@@ -9,15 +10,19 @@ namespace Kranichflug.Combat;
 /// An enemy's machine gun: bursts of five or six shots ahead of its plane, with pauses between.
 /// It falls silent once its plane explodes.
 /// </summary>
-public sealed class MaschinengewehrGegner : Behaviour
+public sealed class MaschinengewehrGegner : Behaviour, ISpawner
 {
     private static readonly Wait ShotGap = Wait.Seconds(0.1f);
+    // Bullets of every armed plane on the screen together, each flying up to its lifetime.
+    private const int ShotsAbout = 72;
     private readonly WaitVaryingSeconds pause = new();
 
     public ObjectTemplate? schuss;
     public float schussGeschwindigkeit = 1f;
     public RigidBody2D? rbFlugzeug;
     private GegnerFlugzeug? carrier;
+
+    public void PreparePools(ObjectPools pools) => pools.Warm(schuss, ShotsAbout);
 
     protected override void FirstFrame()
     {

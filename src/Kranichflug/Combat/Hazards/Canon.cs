@@ -1,5 +1,6 @@
 using Kranichflug.Platform.Animation;
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Run;
 
 namespace Kranichflug.Combat;
@@ -8,9 +9,11 @@ namespace Kranichflug.Combat;
 /// A cannon: while the plane is inside its area the shooting animation runs, and each time it
 /// reaches the shot a ball leaves the muzzle to its left with a flash.
 /// </summary>
-public sealed class Canon : Behaviour
+public sealed class Canon : Behaviour, ISpawner
 {
     private const string Shooting = "isOnShot";
+    // A ball and a flash per shot, a shot every animation pass, while the plane is near.
+    private const int ShotsAbout = 8;
 
     public ObjectTemplate? canonTemplate;
     public ObjectTemplate? explosion;
@@ -19,6 +22,12 @@ public sealed class Canon : Behaviour
     public float power;
     private Animator? animator;
     private bool idle;
+
+    public void PreparePools(ObjectPools pools)
+    {
+        pools.Warm(canonTemplate, ShotsAbout);
+        pools.Warm(explosion, ShotsAbout);
+    }
 
     protected override void FirstFrame()
     {

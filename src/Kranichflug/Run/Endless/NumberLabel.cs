@@ -1,9 +1,8 @@
-using System.Globalization;
 using Kranichflug.Platform.UI;
 
 namespace Kranichflug.Run;
 
-/// <summary>A label showing a whole number and a unit, rebuilt only when the number changes.</summary>
+/// <summary>A label showing a whole number and a unit, written again only when the number changes, without a new string.</summary>
 internal sealed class NumberLabel(Text? text, string unit = "")
 {
     private long shown = long.MinValue;
@@ -12,6 +11,6 @@ internal sealed class NumberLabel(Text? text, string unit = "")
     {
         if (text == null || value == shown) return;
         shown = value;
-        text.Content = value.ToString(CultureInfo.InvariantCulture) + unit;
+        text.ShowNumber(value, unit);
     }
 }

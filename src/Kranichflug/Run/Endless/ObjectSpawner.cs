@@ -1,5 +1,6 @@
 using System.Collections;
 using Kranichflug.Platform.Physics;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 
 namespace Kranichflug.Run;
@@ -8,9 +9,11 @@ namespace Kranichflug.Run;
 /// Blocks the escape of a plane that dives too low or climbs too high too fast: puts an obstacle
 /// six units ahead of it, marks the spot on its trail, and waits two seconds before it looks again.
 /// </summary>
-public sealed class ObjectSpawner : Behaviour
+public sealed class ObjectSpawner : Behaviour, ISpawner
 {
     private const float CheckPause = 2f;
+    // One every two seconds at most, each removed once the camera left it behind.
+    private const int PlacedAbout = 4;
 
     public GameObject? targetGo;
     private RigidBody2D? targetRb;
@@ -24,6 +27,12 @@ public sealed class ObjectSpawner : Behaviour
     public ObjectTemplate? objektUnten;
     public float posYObUnten;
     private readonly float posXConstant = 6f;
+
+    public void PreparePools(ObjectPools pools)
+    {
+        pools.Warm(objektOben, PlacedAbout);
+        pools.Warm(objektUnten, PlacedAbout);
+    }
 
     protected override void FirstFrame()
     {

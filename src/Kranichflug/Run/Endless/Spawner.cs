@@ -1,11 +1,14 @@
 using System.Collections;
+using Kranichflug.Platform.Scenes.Pooling;
 using Kranichflug.Platform.Timing;
 
 namespace Kranichflug.Run;
 
 /// <summary>Puts a wind turbine or a pair of crates ahead of the camera at a fixed interval, the first at once.</summary>
-public sealed class Spawner : Behaviour
+public sealed class Spawner : Behaviour, ISpawner
 {
+    // What stands between the spawn point ahead of the camera and the removal line behind it.
+    private const int PlacedAbout = 8;
     private const float LowCrateY = -3f;
     private const float HighCrateY = -0.2f;
 
@@ -16,6 +19,12 @@ public sealed class Spawner : Behaviour
     public float windradPosYMin;
     public float windradPosYMax;
     public ObjectTemplate? kiste;
+
+    public void PreparePools(ObjectPools pools)
+    {
+        pools.Warm(windrad, PlacedAbout);
+        pools.Warm(kiste, 2 * PlacedAbout);
+    }
 
     protected override void FirstFrame()
     {
