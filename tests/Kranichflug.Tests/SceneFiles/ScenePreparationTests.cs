@@ -44,6 +44,15 @@ public class ScenePreparationTests : IDisposable
         }
     }
 
+    /// <summary>A game on the menu whose host prepares scenes with <paramref name="preparer"/>.</summary>
+    private GameRuntime StartOnTheMenu(bool deterministicSceneLoads, IScenePreparer preparer)
+    {
+        var game = folder.StartGame(deterministicSceneLoads);
+        game.Scenes.LoadNow("Menu");
+        game.Scenes.Preparer = preparer;
+        return game;
+    }
+
     /// <summary>Runs the held ticks a window would, until the load lets the frames go on.</summary>
     private static void RunHeldTicks(GameRuntime game)
     {
@@ -60,10 +69,8 @@ public class ScenePreparationTests : IDisposable
     [InlineData(5)]
     public void AScriptedRunHoldsItsFramesUntilThePreparedSceneGoesLiveAtTheEndOfTheSameFrame(int steps)
     {
-        using var game = folder.StartGame(deterministicSceneLoads: true);
-        game.Scenes.LoadNow("Menu");
         var preparer = new StepsPreparer(steps);
-        game.Scenes.Preparer = preparer;
+        using var game = StartOnTheMenu(true, preparer);
         var op = game.Scenes.LoadAsync("1");
         game.RunFrame(Frame);
         long frameOfTheChange = game.Clock.FrameCount;
@@ -83,10 +90,8 @@ public class ScenePreparationTests : IDisposable
     [Fact]
     public void APlayersLoadKeepsTheOldSceneWhileThePreparationRunsAndShowsItInTheProgress()
     {
-        using var game = folder.StartGame(deterministicSceneLoads: false);
-        game.Scenes.LoadNow("Menu");
         var preparer = new StepsPreparer(4);
-        game.Scenes.Preparer = preparer;
+        using var game = StartOnTheMenu(false, preparer);
         var op = game.Scenes.LoadAsync("1");
         var progress = new List<float>();
 
@@ -112,10 +117,8 @@ public class ScenePreparationTests : IDisposable
     [InlineData(false, 3)]
     public void AChangeAskedForInAFrameIsReadAndBuiltBetweenFramesAndOnlyBroughtLiveAtTheEndOfThatFrame(bool deterministicSceneLoads, int builtSteps)
     {
-        using var game = folder.StartGame(deterministicSceneLoads);
-        game.Scenes.LoadNow("Menu");
         var preparer = new StepsPreparer(2, builtSteps);
-        game.Scenes.Preparer = preparer;
+        using var game = StartOnTheMenu(deterministicSceneLoads, preparer);
         game.Scenes.Load("1");
         game.RunFrame(Frame);
         long frameOfTheChange = game.Clock.FrameCount;
@@ -140,10 +143,8 @@ public class ScenePreparationTests : IDisposable
     [Fact]
     public void AChangeToASceneThatCannotBeReadReportsItAndLetsTheOldSceneRunOn()
     {
-        using var game = folder.StartGame(deterministicSceneLoads: false);
-        game.Scenes.LoadNow("Menu");
         var preparer = new StepsPreparer(1);
-        game.Scenes.Preparer = preparer;
+        using var game = StartOnTheMenu(false, preparer);
         game.Scenes.Load("Broken");
         game.RunFrame(Frame);
 
