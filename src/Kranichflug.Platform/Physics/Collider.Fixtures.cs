@@ -6,7 +6,8 @@ namespace Kranichflug.Platform.Physics;
 /// <summary>
 /// The collider's Aether fixtures: on the owning body at the collider's relative pose, or on a
 /// static body of its own that follows the transform. Rebuilt whenever shape, scale, owner or
-/// activity change; filtered by layer and the enabled flag.
+/// activity change, except that a body of its own only leaves the world while its object is off;
+/// filtered by layer and the enabled flag.
 /// </summary>
 public abstract partial class Collider
 {

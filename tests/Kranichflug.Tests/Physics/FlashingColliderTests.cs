@@ -79,4 +79,65 @@ public class FlashingColliderTests
         }
         return most + 1;
     }
+
+    private static readonly (string Name, Action<GameObject, BoxCollider> Apply)[] Changes =
+    [
+        ("nothing", (_, _) => { }),
+        ("moved and turned", (bolt, _) => (bolt.Transform.Position, bolt.Transform.Rotation) = (new Vector3(4f, -2f, 0f), 35f)),
+        ("resized", (_, box) => box.Size = new Vector2(1.2f, 0.6f)),
+        ("shifted", (_, box) => box.Offset = new Vector2(0.4f, 0.3f)),
+        ("squashed", (bolt, _) => bolt.Transform.LocalScale = new Vector3(1.2f, 0.8f, 1f)),
+        ("flipped", (bolt, _) => bolt.Transform.LocalScale = new Vector3(-1f, 1f, 1f)),
+    ];
+
+    /// <summary>Each change, with a physics step between it and the switch on, and in the same frame (as a storm places its bolt).</summary>
+    public static TheoryData<string, bool> ChangesWhileOff()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var (name, _) in Changes)
+        {
+            data.Add(name, true);
+            data.Add(name, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesWhileOff))]
+    public void ABoltChangedWhileOffStrikesWithItsNewOutline(string change, bool stepBetween)
+    {
+        var apply = Changes.Single(c => c.Name == change).Apply;
+        using var scene = new PhysicsScene();
+        var bolt = scene.Create("bolt", new Vector2(1f, 1f), rotation: 10f);
+        var box = bolt.AddComponent<BoxCollider>();
+        (box.Size, box.Offset) = (new Vector2(0.28f, 2.4f), new Vector2(0f, -1.55f));
+        scene.RunSteps(1);
+        bolt.SetActive(false);
+        scene.RunSteps(1);
+        apply(bolt, box);
+        var found = new List<Collider>();
+        if (stepBetween)
+        {
+            scene.RunSteps(1);
+            Assert.False(scene.Physics.OverlapPoint(Centre(bolt, box), found), $"{change}: found while off");
+        }
+
+        bolt.SetActive(true);
+        scene.RunSteps(1);
+
+        foreach (var (x, y) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+        {
+            Assert.True(scene.Physics.OverlapPoint(Along(bolt, box, x * 0.95f, y * 0.95f), found), $"{change}: inside towards ({x}, {y})");
+            Assert.False(scene.Physics.OverlapPoint(Along(bolt, box, x * 1.05f, y * 1.05f), found), $"{change}: outside towards ({x}, {y})");
+        }
+    }
+
+    private static Vector2 Centre(GameObject bolt, BoxCollider box) => Along(bolt, box, 0f, 0f);
+
+    /// <summary>A point of the box's outline in its object's axes, as a fraction of its half-size from its centre.</summary>
+    private static Vector2 Along(GameObject bolt, BoxCollider box, float x, float y)
+    {
+        var p = bolt.Transform.TransformPoint(new Vector3(box.Offset.X + x * box.Size.X * 0.5f, box.Offset.Y + y * box.Size.Y * 0.5f, 0f));
+        return new Vector2(p.X, p.Y);
+    }
 }
