@@ -19,6 +19,10 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontSystem regular;
     private readonly FontSystem bold;
     private readonly HashSet<(float Step, bool Bold)> warmed = new();
+    // What every warmed step holds: a text made only of these needs no drawing to be ready.
+    private readonly HashSet<char> warmedCharacters = new();
+    // Texts with other characters, once drawn at a step: a later load of the same scene draws them again otherwise.
+    private readonly HashSet<(float Step, bool Bold, string Content)> warmedContents = new();
     private string? warmedGlyphs;
 
     public FontLibrary(string assetFolder)
@@ -42,22 +46,38 @@ internal sealed class FontLibrary : IDisposable
     /// </summary>
     public void Prewarm(SpriteBatch batch, float minPixels, float maxPixels, bool isBold, string content, string glyphs)
     {
-        if (!ReferenceEquals(glyphs, warmedGlyphs))
-        {
-            // Another language: its characters are rasterised in every size again.
-            warmed.Clear();
-            warmedGlyphs = glyphs;
-        }
+        if (!ReferenceEquals(glyphs, warmedGlyphs)) ForgetWarmed(glyphs);
+        bool covered = IsCovered(content);
         for (int i = StepOf(minPixels); i <= StepOf(MathF.Max(minPixels, maxPixels)); i++)
         {
-            var font = (isBold ? bold : regular).GetFont(SizeSteps[i]);
-            if (warmed.Add((SizeSteps[i], isBold)))
+            float step = SizeSteps[i];
+            if (warmed.Add((step, isBold)))
             {
+                var font = (isBold ? bold : regular).GetFont(step);
                 batch.DrawString(font, PrewarmText, Vector2.Zero, Color.Transparent);
                 if (glyphs.Length > 0) batch.DrawString(font, glyphs, Vector2.Zero, Color.Transparent);
             }
-            if (content.Length > 0) batch.DrawString(font, content, Vector2.Zero, Color.Transparent);
+            if (!covered && warmedContents.Add((step, isBold, content)))
+                batch.DrawString((isBold ? bold : regular).GetFont(step), content, Vector2.Zero, Color.Transparent);
         }
+    }
+
+    /// <summary>Another language: its characters are rasterised in every size again.</summary>
+    private void ForgetWarmed(string glyphs)
+    {
+        warmed.Clear();
+        warmedContents.Clear();
+        warmedCharacters.Clear();
+        foreach (char c in PrewarmText) warmedCharacters.Add(c);
+        foreach (char c in glyphs) warmedCharacters.Add(c);
+        warmedGlyphs = glyphs;
+    }
+
+    private bool IsCovered(string content)
+    {
+        foreach (char c in content)
+            if (!char.IsControl(c) && !warmedCharacters.Contains(c)) return false;
+        return true;
     }
 
     internal static int StepOf(float pixelSize)

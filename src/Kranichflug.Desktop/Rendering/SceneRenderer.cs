@@ -36,13 +36,13 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontLibrary(assetFolder);
         text = new TextPainter(fonts);
         labels = new TextPreparation(fonts);
-        Uploads = new TextureUploads(textures, decoder, runtime, () => labels.PrepareTemplates(runtime, batch));
+        Uploads = new TextureUploads(textures, decoder, runtime, labels, batch);
         radial = new RadialFill(device);
         world = new WorldPass(textures);
         ui = new UiPass(textures, text, radial);
     }
 
-    /// <summary>Spreads a background-read scene's texture uploads and template glyphs over the frames of its loading screen.</summary>
+    /// <summary>Spreads a background-read scene's texture uploads and glyphs over the frames of its loading screen.</summary>
     public IScenePreparer Uploads { get; }
 
     /// <summary>Loads what the running scene can draw: called at start and after each scene change, before its first frame.</summary>

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Text;
 using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -15,6 +17,9 @@ internal sealed class TextPreparation(FontLibrary fonts)
 {
     private readonly SceneLabels scene = new();
     private readonly List<LabelReach> labels = new();
+    // Labels rasterised a share per tick behind the loading screen.
+    private readonly List<LabelReach> pending = new();
+    private int nextPending;
     private string? glyphsLanguage;
     private string glyphs = "";
 
@@ -25,26 +30,57 @@ internal sealed class TextPreparation(FontLibrary fonts)
         Warm(runtime, batch);
     }
 
+    /// <summary>Builds, detached, templates read so far and not yet looked at, for about <paramref name="budget"/>; true once none is left.</summary>
+    public bool BuildTemplates(GameRuntime runtime, TimeSpan budget) => scene.BuildTemplates(runtime, budget);
+
     /// <summary>
-    /// Prepares the labels of the templates read so far, while the next scene still waits behind
-    /// the loading screen: the tick that makes it live then has only its canvases' labels left,
-    /// mostly at sizes already rasterised.
+    /// Starts on the labels of the templates read so far, while the next scene still waits behind
+    /// the loading screen: the tick that makes it live then finds them rasterised.
     /// </summary>
-    public void PrepareTemplates(GameRuntime runtime, SpriteBatch batch)
+    public void BeginTemplates(GameRuntime runtime)
     {
-        labels.Clear();
-        scene.CollectTemplates(runtime, labels);
-        Warm(runtime, batch);
+        pending.Clear();
+        scene.CollectTemplates(runtime, pending);
+        nextPending = 0;
+    }
+
+    /// <summary>
+    /// Starts on the labels of a scene built but not yet live, as they will be drawn once it is:
+    /// the tick that makes it live then finds them all rasterised.
+    /// </summary>
+    public void BeginBuilt(GameRuntime runtime, IReadOnlyList<GameObject> roots)
+    {
+        pending.Clear();
+        scene.CollectBuilt(runtime, roots, pending);
+        nextPending = 0;
+    }
+
+    public bool PendingDone => nextPending >= pending.Count;
+
+    /// <summary>Rasterises the next labels begun for about <paramref name="budget"/>; the first always goes.</summary>
+    public void WarmPending(GameRuntime runtime, SpriteBatch batch, TimeSpan budget)
+    {
+        string characters = GlyphsOf(runtime);
+        long started = Stopwatch.GetTimestamp();
+        batch.Begin();
+        for (int first = nextPending; nextPending < pending.Count; nextPending++)
+        {
+            if (nextPending > first && Stopwatch.GetElapsedTime(started) >= budget) break;
+            Warm(batch, pending[nextPending], characters);
+        }
+        batch.End();
     }
 
     private void Warm(GameRuntime runtime, SpriteBatch batch)
     {
         string characters = GlyphsOf(runtime);
         batch.Begin();
-        foreach (var label in labels)
-            fonts.Prewarm(batch, label.MinPixels, label.MaxPixels, label.Label.Bold, label.Label.Content, characters);
+        foreach (var label in labels) Warm(batch, label, characters);
         batch.End();
     }
+
+    private void Warm(SpriteBatch batch, LabelReach label, string characters) =>
+        fonts.Prewarm(batch, label.MinPixels, label.MaxPixels, label.Label.Bold, label.Label.Content, characters);
 
     /// <summary>Every character the texts of the chosen language (and the default one, which fills its gaps) hold.</summary>
     private string GlyphsOf(GameRuntime runtime)

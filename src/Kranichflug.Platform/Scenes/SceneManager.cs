@@ -27,6 +27,12 @@ public sealed class SceneLoadOperation
     public bool AllowSceneActivation { get; set; } = true;
 
     internal Task<SceneBlueprint>? Reading;
+
+    /// <summary>The scene's objects, built ahead of the change while a host prepares it.</summary>
+    internal IReadOnlyList<GameObject>? Built;
+
+    /// <summary>A change asked for at the end of a frame: no frame may run before it, whoever plays.</summary>
+    internal bool HoldsFrames;
 }
 
 /// <summary>
@@ -51,9 +57,10 @@ public sealed class SceneManager
     public IScenePreparer? Preparer { get; set; }
 
     /// <summary>
-    /// A background-read scene waits for its preparation while loads must keep their frame counts:
-    /// the host runs no frame meanwhile, only <see cref="ContinueHeldLoad"/>, so the game sees the
-    /// change at the end of the same frame as without a preparer.
+    /// A scene waits for its reading and preparation while the change must come at the end of the
+    /// frame that asked for it (<see cref="Load"/>, or any load of a run that keeps its frame
+    /// counts): the host runs no frame meanwhile, only <see cref="ContinueHeldLoad"/>, so the game
+    /// sees the change at the end of the same frame as without a preparer.
     /// </summary>
     public bool HoldsFrames { get; private set; }
 
@@ -67,12 +74,17 @@ public sealed class SceneManager
 
     public bool Exists(string name) => Source.HasScene(name);
 
-    /// <summary>Loads the scene at the end of this frame.</summary>
+    /// <summary>
+    /// Loads the scene at the end of this frame. A host that prepares scenes reads it in the
+    /// background and runs no frame until it is live, so the game still sees the change there.
+    /// </summary>
     public void Load(string name) => requested = name;
 
-    public SceneLoadOperation LoadAsync(string name)
+    public SceneLoadOperation LoadAsync(string name) => StartReading(name, holdsFrames: false);
+
+    private SceneLoadOperation StartReading(string name, bool holdsFrames)
     {
-        var op = new SceneLoadOperation(name);
+        var op = new SceneLoadOperation(name) { HoldsFrames = holdsFrames };
         var source = Source;
         op.Reading = Task.Run(() => source.ReadScene(name, read => op.Progress = read * SceneLoadOperation.ReadShare));
         asyncLoads.Add(op);
@@ -93,6 +105,12 @@ public sealed class SceneManager
         if (requested == null) return;
         string name = requested;
         requested = null;
+        if (Preparer != null)
+        {
+            StartReading(name, holdsFrames: true);
+            PollAsyncLoads();
+            return;
+        }
         try
         {
             Activate(Source.ReadScene(name));
@@ -105,13 +123,16 @@ public sealed class SceneManager
 
     private void PollAsyncLoads()
     {
+        // Set again below by the load that still holds them; a failed one holds nothing.
+        HoldsFrames = false;
         for (int i = 0; i < asyncLoads.Count; i++)
         {
             var op = asyncLoads[i];
             var reading = op.Reading!;
+            bool holds = op.HoldsFrames || runtime.Options.DeterministicSceneLoads;
             if (!reading.IsCompleted)
             {
-                if (!runtime.Options.DeterministicSceneLoads) continue;
+                if (!holds) continue;
                 // A host that prepares scenes waits between frames rather than inside one.
                 if (Preparer != null)
                 {
@@ -128,32 +149,44 @@ public sealed class SceneManager
                 runtime.ReportError($"Scene \"{op.SceneName}\" could not be loaded: {op.Error}");
                 continue;
             }
-            op.Progress = SceneLoadOperation.ReadShare;
+            // Never back: the preparation has moved it on from the reading's share.
+            op.Progress = MathF.Max(op.Progress, SceneLoadOperation.ReadShare);
             if (!op.AllowSceneActivation) continue;
-            if (Preparer != null && !Preparer.Prepare(reading.Result))
+            if (Preparer != null && !IsPrepared(op, reading.Result, Preparer))
             {
-                op.Progress = SceneLoadOperation.ReadShare + (1f - SceneLoadOperation.ReadShare) * Preparer!.Progress;
-                HoldsFrames = runtime.Options.DeterministicSceneLoads;
+                HoldsFrames = holds;
                 return;
             }
-            HoldsFrames = false;
             asyncLoads.RemoveAt(i--);
             requested = null;
-            Activate(reading.Result);
+            Activate(reading.Result, op.Built);
             op.Progress = 1f;
             op.IsDone = true;
             return;
         }
     }
 
-    private void Activate(SceneBlueprint blueprint)
+    /// <summary>
+    /// One step of the host's preparation per call: what the read scene draws, then building its
+    /// objects, not yet live, in a frame of their own, then what those draw. The change itself then
+    /// only brings them live, in the order it would have built them.
+    /// </summary>
+    private bool IsPrepared(SceneLoadOperation op, SceneBlueprint blueprint, IScenePreparer preparer)
+    {
+        if (op.Built != null) return preparer.PrepareBuilt(blueprint, op.Built);
+        if (preparer.Prepare(blueprint)) op.Built = blueprint.Build(runtime);
+        else op.Progress = SceneLoadOperation.ReadShare + (1f - SceneLoadOperation.ReadShare) * preparer.Progress;
+        return false;
+    }
+
+    private void Activate(SceneBlueprint blueprint, IReadOnlyList<GameObject>? built = null)
     {
         // The step lists drop the old scene's behaviours at the end of the frame: a load from inside a step must not shift them under the running loop.
         runtime.Objects.UnloadScene();
         runtime.Settings.Save();
         ActiveSceneName = blueprint.Name;
         LoadCount++;
-        var roots = blueprint.Build(runtime);
+        var roots = built ?? blueprint.Build(runtime);
         runtime.Objects.AddSceneRoots(roots);
         SceneChanged?.Invoke(blueprint.Name);
     }

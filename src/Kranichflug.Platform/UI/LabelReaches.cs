@@ -27,7 +27,12 @@ public static class LabelReaches
     /// </summary>
     public static void OfTemplate(Core.GameRuntime runtime, ObjectTemplate template, float parentScale, List<LabelReach> into)
     {
-        if (template.TryBuildDetached(runtime) is not { } root) return;
+        if (template.TryBuildDetached(runtime) is { } root) OfTemplate(root, parentScale, into);
+    }
+
+    /// <summary>The labels of a template's hierarchy, built detached, as <see cref="OfTemplate(Core.GameRuntime, ObjectTemplate, float, List{LabelReach})"/> gives them.</summary>
+    public static void OfTemplate(GameObject root, float parentScale, List<LabelReach> into)
+    {
         if (root.GetComponent<Canvas>() is { } canvas)
         {
             OfCanvas(canvas, into);

@@ -1,5 +1,6 @@
 using Kranichflug.Desktop.Rendering;
 using Kranichflug.Platform.Core;
+using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 using Kranichflug.Tests.Levels;
 using Kranichflug.Tests.Menus;
@@ -57,6 +58,49 @@ public class PreparedLabelTests
         var number = reaches.Single(r => r.Label.GameObject.Name == "ExperienceNumber");
         Assert.Equal(number.Label.FontSize * scale * 0.6f, number.MinPixels, 3);
         Assert.Equal(number.Label.FontSize * scale, number.MaxPixels, 3);
+    }
+
+    /// <summary>Collects, from the built scene a load hands over before it goes live, the labels the window prepares then.</summary>
+    private sealed class BuiltLabels : IScenePreparer
+    {
+        public readonly SceneLabels Labels = new();
+        public readonly List<LabelReach> Reaches = new();
+
+        public float Progress => 1f;
+
+        public bool Prepare(SceneBlueprint scene) => true;
+
+        public bool PrepareBuilt(SceneBlueprint scene, IReadOnlyList<GameObject> roots)
+        {
+            Reaches.Clear();
+            Labels.CollectBuilt(roots[0].Runtime, roots, Reaches);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData("Menu", "1")]
+    [InlineData("1", "Menu")]
+    [InlineData("Intro", "Menu")]
+    public void TheLabelsOfABuiltSceneAreTheOnesItShowsOnceLiveAtTheSameSizes(string from, string to)
+    {
+        using var game = new LevelGame(from);
+        var preparer = new BuiltLabels();
+        game.Runtime.Scenes.Preparer = preparer;
+        game.Runtime.Scenes.LoadAsync(to);
+        game.Frames(1);
+        for (int tick = 0; tick < 10_000 && game.Runtime.Scenes.HoldsFrames; tick++)
+        {
+            game.Runtime.Scenes.ContinueHeldLoad();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(to, game.Runtime.Scenes.ActiveSceneName);
+        var live = new List<LabelReach>();
+
+        preparer.Labels.Collect(game.Runtime, live);
+
+        Assert.NotEmpty(live);
+        Assert.Empty(live.Except(preparer.Reaches).Select(r => $"{r.Label.GameObject.Name} {r.MinPixels}-{r.MaxPixels}"));
     }
 
     private static void CheckDrawnLabels(GameRuntime runtime, HashSet<(int Step, bool Bold)> prepared, SortedSet<string> missed)
