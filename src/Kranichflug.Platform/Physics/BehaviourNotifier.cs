@@ -30,7 +30,7 @@ internal sealed class BehaviourNotifier
         for (int i = 0; i < components.Count; i++)
         {
             if (!target.ActiveInHierarchy) return;
-            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (components[i] is not Behaviour b || b.IsDestroyed || (b.HeardCallbacks & callback.Bit) == 0) continue;
             lifecycle.Guard(b, callback, Call);
             // A callback that removed a component before this one shifted the rest down: go on after this behaviour.
             if (i >= components.Count || components[i] != b) i = IndexOf(components, b, i);

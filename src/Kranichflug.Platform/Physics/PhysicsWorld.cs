@@ -36,8 +36,8 @@ public sealed partial class PhysicsWorld
         Layers = new LayerMatrix();
         recorder = new ContactRecorder(World, Activate);
         UnsolvedContacts.Attach(World);
-        tunnelGuard = new TunnelGuard(World, Layers);
         sweep = new TriggerSweep(World, Layers);
+        tunnelGuard = new TunnelGuard(World, Layers, sweep);
         delivery = new ContactDelivery(recorder, sweep, new BehaviourNotifier(runtime.Lifecycle));
         InitQueries();
     }
@@ -100,18 +100,44 @@ public sealed partial class PhysicsWorld
         StepCount++;
 
         awake.AddWokenByStep();
+        // The guard's rays are the sweep's rays as long as nothing moves a body in the world after them.
+        RigidBody2D? lastPutBack = null;
+        int raysAfterPutBack = 0;
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) tunnelGuard.Guard(awake[i]);
+        {
+            if (!awake[i].IsSimulating || awake[i].RestedThroughStep || !tunnelGuard.Guard(awake[i])) continue;
+            lastPutBack = awake[i];
+            raysAfterPutBack = sweep.Count;
+        }
+        bool movedAfterRays = false;
         for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) awake[i].FinishStep();
+            if (awake[i].IsSimulating && awake[i].Kind != BodyKind.Static && !awake[i].RestedThroughStep) movedAfterRays |= awake[i].FinishStep();
         for (int i = 0; i < awake.Count; i++)
             if (awake[i].IsSimulating) awake[i].RecordSyncedPose();
         awake.EndPoseWrites();
+        movedAfterRays |= pendingRebuilds.Count > 0;
         RunPendingRebuilds();
         awake.EndStep();
-        for (int i = 0; i < awake.Count; i++)
-            if (awake[i].IsSimulating && !awake[i].RestedThroughStep) sweep.Trace(awake[i]);
+        if (movedAfterRays) SweepAgain(null, 0);
+        else if (lastPutBack != null) SweepAgain(lastPutBack, raysAfterPutBack);
         delivery.Deliver(StepCount);
+    }
+
+    /// <summary>
+    /// Traces the triggers again on rays through the world as it ended: every body's, or, when only
+    /// the guard moved bodies, those up to the last one it put back; the rays cast after that one
+    /// saw the final world, and their findings (from <paramref name="keptFrom"/> on) stay.
+    /// </summary>
+    private void SweepAgain(RigidBody2D? upTo, int keptFrom)
+    {
+        sweep.BeginRetrace(upTo == null ? sweep.Count : keptFrom);
+        for (int i = 0; i < awake.Count; i++)
+        {
+            var body = awake[i];
+            if (body.IsSimulating && !body.RestedThroughStep) sweep.Trace(body);
+            if (body == upTo) break;
+        }
+        sweep.EndRetrace();
     }
 
     /// <summary>The body may have woken, moved or changed, so the next step syncs it.</summary>

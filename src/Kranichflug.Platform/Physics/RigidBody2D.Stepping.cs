@@ -54,7 +54,8 @@ public sealed partial class RigidBody2D
             body.ApplyForce(gravity * (body.Mass * gravityScale));
     }
 
-    internal void FinishStep()
+    /// <summary>Writes the step's pose back; returns true when holding a frozen axis moved the body in the world.</summary>
+    internal bool FinishStep()
     {
         var body = Body!;
         if (movingKinematically)
@@ -62,13 +63,14 @@ public sealed partial class RigidBody2D
             body.LinearVelocity = velocityBeforeMove;
             movingKinematically = false;
         }
-        if ((constraints & BodyConstraints.FreezePosition) != 0 && kind == BodyKind.Dynamic) HoldFrozenAxes();
+        bool moved = (constraints & BodyConstraints.FreezePosition) != 0 && kind == BodyKind.Dynamic && HoldFrozenAxes();
         Vector2 position = body.Position;
         float rotation = body.Rotation;
-        if (position == lastWrittenPosition && rotation == lastWrittenRotation) return;
+        if (position == lastWrittenPosition && rotation == lastWrittenRotation) return moved;
         lastWrittenPosition = position;
         lastWrittenRotation = rotation;
         Transform.SetWorldPoseFromPhysics(position, rotation * Angles.RadiansToDegrees);
+        return moved;
     }
 
     /// <summary>
@@ -102,7 +104,7 @@ public sealed partial class RigidBody2D
     }
 
     /// <summary>Aether has no per-axis freeze: the axis is put back and its velocity dropped after the step.</summary>
-    private void HoldFrozenAxes()
+    private bool HoldFrozenAxes()
     {
         var body = Body!;
         Vector2 position = body.Position;
@@ -118,6 +120,8 @@ public sealed partial class RigidBody2D
             v.Y = 0f;
         }
         if (v != body.LinearVelocity) body.LinearVelocity = v;
-        if (position != body.Position) body.SetTransform(ref position, body.Rotation);
+        if (position == body.Position) return false;
+        body.SetTransform(ref position, body.Rotation);
+        return true;
     }
 }

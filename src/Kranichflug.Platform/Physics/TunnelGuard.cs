@@ -21,6 +21,7 @@ internal sealed class TunnelGuard
 
     private readonly World world;
     private readonly LayerMatrix layers;
+    private readonly TriggerSweep sweep;
     private readonly RayCastReportFixtureDelegate report;
     private RigidBody2D? mover;
     private int moverLayer;
@@ -31,35 +32,51 @@ internal sealed class TunnelGuard
     private Vector2 hitStart;
     private Vector2 hitNormal;
 
-    public TunnelGuard(World world, LayerMatrix layers)
+    /// <summary>The trigger sweep hears of every fixture on the guard's rays, which are the rays it would cast.</summary>
+    public TunnelGuard(World world, LayerMatrix layers, TriggerSweep sweep)
     {
         this.world = world;
         this.layers = layers;
+        this.sweep = sweep;
         report = OnRayHit;
     }
 
-    public void Guard(RigidBody2D body)
+    /// <summary>Returns true when the body was put back, which moves it in the world after its ray was cast.</summary>
+    public bool Guard(RigidBody2D body)
     {
-        if (body.Kind != BodyKind.Dynamic) return;
-        from = body.StepStartCenter;
-        to = body.WorldCenter;
-        float travelled = Vector2.DistanceSquared(from, to);
-        if (travelled < 1e-12f) return;
-        float half = body.SweepSize * 0.5f;
-        if (!body.IsBullet && travelled <= half * half) return;
-        var collider = body.PrimaryCollider;
-        if (collider == null) return;
+        if (!TriggerSweep.RayOf(body, out from, out to, out var collider) || MeetsNothing(body.Body!, collider)) return false;
         mover = body;
         moverLayer = collider.GameObject.Layer;
         found = false;
         hitFraction = 1f;
+        sweep.BeginRay(body, collider);
         world.RayCast(report, from, to);
+        sweep.EndRay();
         if (found) PutBack(body.Body!);
         mover = null;
+        return found;
+    }
+
+    /// <summary>
+    /// True when the ray can cross no shape either pass would count. A shape on it overlaps the body's
+    /// broad-phase box when the ray lies inside that box, and Aether keeps a contact for every such
+    /// pair the layers let collide; so a lone shape with no contact and no hinge meets nothing there.
+    /// </summary>
+    private bool MeetsNothing(Body body, Collider collider)
+    {
+        if (body.ContactList != null || body.JointList != null || body.FixtureList.Count != 1) return false;
+        var fixture = body.FixtureList[0];
+        int layer = collider.GameObject.Layer;
+        // The filter must be the layers' own, the test the rays apply.
+        if (fixture.ProxyCount != 1 || fixture.CollisionCategories != LayerMatrix.CategoryOf(layer)
+            || fixture.CollidesWith != layers.MaskOf(layer)) return false;
+        world.ContactManager.BroadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out AABB box);
+        return box.Contains(ref from) && box.Contains(ref to);
     }
 
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
+        sweep.Consider(fixture);
         if (fixture.Tag is not Collider { IsTrigger: false, Enabled: true } other) return -1f;
         var body = fixture.Body;
         if (body == mover!.Body || !layers.Collides(other.GameObject.Layer, moverLayer)) return -1f;

@@ -26,6 +26,9 @@ public sealed class GraphicsRegistry
     /// <summary>Changes whenever a sprite joins or leaves, so the draw order is rebuilt only then.</summary>
     public int SpriteVersion { get; private set; }
 
+    /// <summary>Changes whenever a canvas joins or leaves, so which canvas draws an object can be kept until then.</summary>
+    public int CanvasVersion { get; private set; }
+
     /// <summary>Visual noise of particles; kept apart from the game's random source so effects never change play.</summary>
     internal Random EffectsRandom { get; }
 
@@ -53,7 +56,7 @@ public sealed class GraphicsRegistry
             case Camera c: cameras.Add(c); break;
             case SpriteRenderer s: sprites.Add(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Add(p); break;
-            case UI.Canvas c: canvases.Add(c); break;
+            case UI.Canvas c: canvases.Add(c); CanvasVersion++; break;
         }
     }
 
@@ -64,7 +67,7 @@ public sealed class GraphicsRegistry
             case Camera c: cameras.Remove(c); break;
             case SpriteRenderer s: sprites.Remove(s); SpriteVersion++; break;
             case ParticleSystem p: particleSystems.Remove(p); break;
-            case UI.Canvas c: canvases.Remove(c); break;
+            case UI.Canvas c: canvases.Remove(c); CanvasVersion++; break;
         }
     }
 }

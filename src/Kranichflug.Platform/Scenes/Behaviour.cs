@@ -30,6 +30,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
 
+    /// <summary>The physics callbacks its type overrides, noted at its creation step; all of them until then.</summary>
+    internal int HeardCallbacks = -1;
+
     public bool Enabled
     {
         get => enabled;

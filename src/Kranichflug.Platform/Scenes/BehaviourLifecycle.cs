@@ -9,7 +9,7 @@ namespace Kranichflug.Platform.Scenes;
 /// </summary>
 public sealed class BehaviourLifecycle
 {
-    private static readonly Dictionary<Type, StepMask> MaskCache = new();
+    private static readonly Dictionary<Type, TypeSteps> MaskCache = new();
     private static readonly object MaskGate = new();
 
     private readonly Log log;
@@ -29,6 +29,8 @@ public sealed class BehaviourLifecycle
 
     [Flags]
     private enum StepMask { None = 0, Frame = 1, Late = 2, Physics = 4, Quit = 8 }
+
+    private readonly record struct TypeSteps(StepMask Steps, int Callbacks);
 
     /// <summary>Brings a freshly built hierarchy live: every creation step before any first-frame step.</summary>
     internal void BringLive(IReadOnlyList<GameObject> roots)
@@ -176,7 +178,7 @@ public sealed class BehaviourLifecycle
         b.Created = true;
         everything.Add(b);
         // Looked up now, while the scene loads, so its first frame does not reflect over new types.
-        MaskOf(b.GetType());
+        b.HeardCallbacks = StepsOf(b.GetType()).Callbacks;
         Guard(b, static x => x.Create());
     }
 
@@ -227,7 +229,9 @@ public sealed class BehaviourLifecycle
         for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
-    private static StepMask MaskOf(Type type)
+    private static StepMask MaskOf(Type type) => StepsOf(type).Steps;
+
+    private static TypeSteps StepsOf(Type type)
     {
         lock (MaskGate)
         {
@@ -237,8 +241,9 @@ public sealed class BehaviourLifecycle
             if (Overrides(type, nameof(Behaviour.LateFrame))) mask |= StepMask.Late;
             if (Overrides(type, nameof(Behaviour.PhysicsStep))) mask |= StepMask.Physics;
             if (Overrides(type, nameof(Behaviour.OnApplicationQuit))) mask |= StepMask.Quit;
-            MaskCache[type] = mask;
-            return mask;
+            var steps = new TypeSteps(mask, Physics.PhysicsCallback.OverriddenBy(type));
+            MaskCache[type] = steps;
+            return steps;
         }
     }
 

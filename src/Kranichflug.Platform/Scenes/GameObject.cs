@@ -150,6 +150,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        Runtime.Objects.OnParentChanged();
         UpdateActiveInHierarchy();
         if (IsLive) RefreshActiveInHierarchy();
     }

@@ -27,6 +27,11 @@ public sealed class SceneObjects
         Pools = new ObjectPools(runtime);
     }
 
+    /// <summary>Changes whenever any object changes parent, so what is looked up along parents can be kept until then.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void OnParentChanged() => HierarchyVersion++;
+
     public IReadOnlyList<GameObject> SceneRoots => sceneRoots;
     public IReadOnlyList<GameObject> PersistentRoots => persistentRoots;
 

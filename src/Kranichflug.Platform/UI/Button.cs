@@ -31,6 +31,9 @@ public sealed class Button : Component
     /// <summary>The factor the renderer multiplies the button's own image with.</summary>
     public Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
+    protected internal override void OnLive() => Runtime.Ui.Focus.Track(this);
+    protected internal override void OnRemoved() => Runtime.Ui.Focus.Forget(this);
+
     /// <summary>Presses the button as a click would.</summary>
     public void Click()
     {

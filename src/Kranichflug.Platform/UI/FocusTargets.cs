@@ -14,9 +14,14 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
     private readonly List<FocusTarget> found = new();
     private static readonly Comparison<FocusTarget> ByReadingOrder = ReadingOrder;
 
+    public FocusCandidates Candidates { get; } = new(runtime);
+
     public List<FocusTarget> Collect()
     {
         found.Clear();
+        // In flight no button can take focus (pause has its own key, the settings' canvas is off):
+        // the walk through every canvas is skipped then.
+        if (!Candidates.AnyReachable()) return found;
         Canvas.CollectSorted(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -25,7 +30,7 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
             {
                 var node = nodes[i];
                 var button = Button.Owning(node.Graphic.GameObject);
-                if (button == null || !button.Focusable || !button.IsActiveAndInteractable || IndexOf(button) >= 0) continue;
+                if (button == null || !FocusCandidates.IsCandidate(button) || IndexOf(button) >= 0) continue;
                 if (ui.ButtonAt(node.Rect.Center) != button) continue;
                 found.Add(new FocusTarget(button, node.Rect, node.Unit));
             }

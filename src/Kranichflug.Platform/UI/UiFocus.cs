@@ -48,6 +48,10 @@ public sealed class UiFocus
         current = at >= 0 ? list[at] : current;
     }
 
+    internal void Track(Button button) => targets.Candidates.Add(button);
+
+    internal void Forget(Button button) => targets.Candidates.Remove(button);
+
     internal void Process()
     {
         var input = runtime.Input;
@@ -60,7 +64,8 @@ public sealed class UiFocus
         if (Held) return;
         bool step = StepPressed(input, out var direction, out int tab) || Repeats(input, ref direction);
         bool activate = ActivatePressed(input);
-        if (step || activate || AnyKeyOrPadButtonDown(input)) Shows = true;
+        // Once focus shows, the scan of every key for a press has nothing left to decide.
+        if (!Shows && (step || activate || AnyKeyOrPadButtonDown(input))) Shows = true;
         if (!Shows) return;
 
         var list = targets.Collect();
