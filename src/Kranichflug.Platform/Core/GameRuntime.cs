@@ -114,6 +114,7 @@ public sealed class GameRuntime : IDisposable
     {
         Sequences.Resume(Sequence.ResumePoint.EndOfFrame);
         Objects.RunDueRemovals();
+        Objects.Pools.TopUp();
         Lifecycle.Compact();
         Scenes.RunRequestedChange();
         Settings.Save();

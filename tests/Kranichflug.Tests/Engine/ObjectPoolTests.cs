@@ -223,9 +223,12 @@ public class ObjectPoolTests
         using var game = new TestGame(scenes);
         game.Runtime.Scenes.LoadNow("Feld");
         var pool = game.Runtime.Objects.Pools.Of(template)!;
-        Assert.Equal((3, 3), (pool.Made, pool.Spares));
+        // One at once, the rest at the end of the first frame.
+        Assert.Equal((1, 1, 3), (pool.Made, pool.Spares, pool.Wanted));
         Assert.Null(pool.Refusal);
-        game.Frames(3);
+        game.Frames(1);
+        Assert.Equal((3, 3), (pool.Made, pool.Spares));
+        game.Frames(2);
         Assert.Null(game.Runtime.Objects.FindWithTag("Schuss"));
 
         var shot = game.Runtime.Objects.Instantiate(template, Vector3.Zero, 0f);

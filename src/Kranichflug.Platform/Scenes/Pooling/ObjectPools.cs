@@ -6,19 +6,40 @@ namespace Kranichflug.Platform.Scenes.Pooling;
 /// </summary>
 public sealed class ObjectPools
 {
+    // Made at the end of each frame while pools fill, so a scene with a hundred shots and planes to
+    // warm goes live as fast as one without, and its pools are full a few frames later, long before
+    // the player starts.
+    private const int MadePerFrame = 8;
     private readonly Core.GameRuntime runtime;
+    private readonly List<TemplatePool> filling = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> pools = new();
     private readonly HashSet<ObjectTemplate> prepared = new();
     private readonly List<ISpawner> spawners = new();
 
     internal ObjectPools(Core.GameRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>Makes sure the template's pool holds at least <paramref name="count"/> objects.</summary>
+    /// <summary>
+    /// Asks for at least <paramref name="count"/> objects of the template in its pool: one is made at
+    /// once (the template's first build is paid while the scene loads), the rest over the next frames.
+    /// </summary>
     public void Warm(ObjectTemplate? template, int count)
     {
         if (template == null) return;
         if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new TemplatePool(runtime, template);
-        pool.Fill(count);
+        pool.Want(count);
+        if (pool.Made == 0) pool.FillOne();
+        if (pool.NeedsMore && !filling.Contains(pool)) filling.Add(pool);
+    }
+
+    /// <summary>End of frame: a few more spares for the pools that are not yet full.</summary>
+    internal void TopUp()
+    {
+        for (int made = 0; made < MadePerFrame && filling.Count > 0; made++)
+        {
+            var pool = filling[0];
+            pool.FillOne();
+            if (!pool.NeedsMore) filling.RemoveAt(0);
+        }
     }
 
     /// <summary>The pool of a template, if a spawner declared one.</summary>
@@ -47,6 +68,7 @@ public sealed class ObjectPools
     {
         foreach (var pool in pools.Values) pool.Close();
         pools.Clear();
+        filling.Clear();
         prepared.Clear();
     }
 }

@@ -22,15 +22,22 @@ public sealed class TemplatePool
 
     public int Spares => spares.Count;
 
+    /// <summary>The most the spawners asked for; the pool makes them over the first frames.</summary>
+    public int Wanted { get; private set; }
+
     /// <summary>Set when the template's objects cannot be put back as built: they are built fresh instead.</summary>
     public string? Refusal { get; private set; }
 
     internal bool IsOpen { get; private set; } = true;
 
-    /// <summary>Makes spares until the pool holds <paramref name="count"/> objects.</summary>
-    internal void Fill(int count)
+    internal bool NeedsMore => IsOpen && Refusal == null && Made < Wanted;
+
+    internal void Want(int count) => Wanted = Math.Max(Wanted, count);
+
+    /// <summary>Makes one more spare while the pool holds fewer than its spawners asked for.</summary>
+    internal void FillOne()
     {
-        while (IsOpen && Refusal == null && Made < count) Grow();
+        if (NeedsMore) Grow();
     }
 
     /// <summary>A spare with its template's state back, parked and off; null when the pool cannot serve.</summary>
