@@ -52,6 +52,9 @@ public sealed class GameObject
 
     /// <summary>The pool that made this root and takes it back when it is removed; null for an object built once.</summary>
     internal Pooling.PooledObject? Pooled { get; set; }
+
+    /// <summary>A root a pool handed out: removing it gives it back for the next use.</summary>
+    public bool IsFromPool => Pooled != null;
     public Transform? Parent => Transform.Parent;
 
     public bool ActiveSelf => activeSelf;

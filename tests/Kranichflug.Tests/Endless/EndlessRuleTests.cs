@@ -157,6 +157,36 @@ public sealed class EndlessRuleTests
         Assert.Equal([false, false, true, true], entering.Select(e => e.ActiveSelf).ToArray());
     }
 
+    [Fact]
+    public void AnEnemyFromAPoolThatPassesTheDeactivatorGoesBackForTheNextSpawn()
+    {
+        var template = HandedOut.Template("Gegner", rt =>
+        {
+            var enemy = CombatRig.Thing(rt, "Gegner", Vector2.Zero, Tags.Gegner);
+            enemy.AddComponent<RigidBody2D>().GravityScale = 0f;
+            enemy.AddComponent<CircleCollider>().Radius = 0.2f;
+            return enemy;
+        }, _ => { });
+        using var sky = new Sky((rt, roots, s) =>
+        {
+            var area = CombatRig.Thing(rt, "Deactivator", new Vector2(0f, -10f));
+            var box = area.AddComponent<BoxCollider>();
+            (box.IsTrigger, box.Size) = (true, new Vector2(2f, 2f));
+            area.AddComponent<Deactivator>();
+            roots.Add(area);
+        });
+        var objects = sky.Rig.Runtime.Objects;
+        objects.Pools.Warm(template, 1);
+        var first = objects.Instantiate(template, new Vector3(-3f, -10f, 0f), 0f);
+        first.GetComponent<RigidBody2D>()!.Velocity = new Vector2(4f, 0f);
+        sky.Rig.Seconds(1f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Same(first, objects.Instantiate(template, new Vector3(-3f, -10f, 0f), 0f));
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(1, objects.Pools.Of(template)!.Made);
+    }
+
     [Theory]
     [InlineData(7.9f, "12 m")]
     [InlineData(-0.5f, "5 m")]
