@@ -131,6 +131,16 @@ public sealed class EndlessRuleTests
         Assert.All(sky.Rig.Runtime.Objects.Find("Spawner")!.Transform.Children, c => Assert.Contains(c.GameObject.Name, new[] { "Windrad", "Kiste" }));
     }
 
+    /// <summary>A Deactivator 2 units square at (0, -10).</summary>
+    private static GameObject DeactivatorArea(Platform.Core.GameRuntime rt)
+    {
+        var area = CombatRig.Thing(rt, "Deactivator", new Vector2(0f, -10f));
+        var box = area.AddComponent<BoxCollider>();
+        (box.IsTrigger, box.Size) = (true, new Vector2(2f, 2f));
+        area.AddComponent<Deactivator>();
+        return area;
+    }
+
     [Fact]
     public void TheDeactivatorSwitchesOffObstaclesAndEnemiesOnly()
     {
@@ -138,11 +148,7 @@ public sealed class EndlessRuleTests
         var entering = new List<GameObject>();
         using var sky = new Sky((rt, roots, s) =>
         {
-            var area = CombatRig.Thing(rt, "Deactivator", new Vector2(0f, -10f));
-            var box = area.AddComponent<BoxCollider>();
-            (box.IsTrigger, box.Size) = (true, new Vector2(2f, 2f));
-            area.AddComponent<Deactivator>();
-            roots.Add(area);
+            roots.Add(DeactivatorArea(rt));
             for (int i = 0; i < tags.Length; i++)
             {
                 var mover = CombatRig.Thing(rt, "Mover " + tags[i], new Vector2(-3f, -10f), tags[i]);
@@ -160,21 +166,14 @@ public sealed class EndlessRuleTests
     [Fact]
     public void AnEnemyFromAPoolThatPassesTheDeactivatorGoesBackForTheNextSpawn()
     {
-        var template = HandedOut.Template("Gegner", rt =>
+        var template = new CodeTemplate("Gegner", rt =>
         {
             var enemy = CombatRig.Thing(rt, "Gegner", Vector2.Zero, Tags.Gegner);
             enemy.AddComponent<RigidBody2D>().GravityScale = 0f;
             enemy.AddComponent<CircleCollider>().Radius = 0.2f;
             return enemy;
-        }, _ => { });
-        using var sky = new Sky((rt, roots, s) =>
-        {
-            var area = CombatRig.Thing(rt, "Deactivator", new Vector2(0f, -10f));
-            var box = area.AddComponent<BoxCollider>();
-            (box.IsTrigger, box.Size) = (true, new Vector2(2f, 2f));
-            area.AddComponent<Deactivator>();
-            roots.Add(area);
         });
+        using var sky = new Sky((rt, roots, _) => roots.Add(DeactivatorArea(rt)));
         var objects = sky.Rig.Runtime.Objects;
         objects.Pools.Warm(template, 1);
         var first = objects.Instantiate(template, new Vector3(-3f, -10f, 0f), 0f);
