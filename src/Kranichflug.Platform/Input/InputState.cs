@@ -90,8 +90,8 @@ public sealed class InputState
         Array.Copy(raw.KeysHeld, deviceKeysNow, keysNow.Length);
         Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
         Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
-        for (int i = 0; i < padNow.Length; i++) padNow[i] = PadControls.IsHeldOnAny((PadControl)i, raw);
-        Bindings.Apply(raw, keysNow, keysTapped);
+        PadControls.ReadHeldOnAny(raw, padNow);
+        Bindings.Apply(raw, padNow, keysNow, keysTapped);
         Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
         PointerPosition = raw.PointerPosition;
         BuildTouches();

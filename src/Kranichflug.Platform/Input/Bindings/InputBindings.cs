@@ -124,10 +124,11 @@ public sealed class InputBindings
     }
 
     /// <summary>
-    /// Frame step: each action's key is held while any of its keys or pad controls is, and counts
-    /// as pressed when one of its keys was tapped. Keys bound to nothing keep their own state.
+    /// Frame step: each action's key is held while any of its keys or pad controls (as read into
+    /// <paramref name="padsHeld"/> this frame) is, and counts as pressed when one of its keys was
+    /// tapped. Keys bound to nothing keep their own state.
     /// </summary>
-    internal void Apply(RawInput raw, bool[] keysHeld, bool[] keysTapped)
+    internal void Apply(RawInput raw, bool[] padsHeld, bool[] keysHeld, bool[] keysTapped)
     {
         foreach (var action in Actions)
         {
@@ -137,7 +138,7 @@ public sealed class InputBindings
                 held |= raw.KeysHeld[(int)key];
                 tapped |= raw.KeysTapped[(int)key];
             }
-            foreach (var control in pads[(int)action]) held |= PadControls.IsHeldOnAny(control, raw);
+            foreach (var control in pads[(int)action]) held |= padsHeld[(int)control];
             int target = (int)TargetKey(action);
             keysHeld[target] = held;
             keysTapped[target] = tapped;

@@ -5,20 +5,24 @@ public static class PadControls
 {
     public static readonly int Count = Enum.GetValues<PadControl>().Length;
 
-    public static bool IsHeld(PadControl control, RawInput raw, int pad)
+    /// <summary>Whether each control is held on any pad, in one pass over the pad tables.</summary>
+    public static void ReadHeldOnAny(RawInput raw, bool[] held)
     {
-        if ((int)control < Pads.ButtonCount) return raw.PadButtonsHeld[Pads.ButtonIndex(pad, (PadButton)(int)control)];
-        var (axis, sign) = AxisOf(control);
-        return raw.PadAxes[Pads.AxisIndex(pad, axis)] * sign > Pads.PressThreshold;
+        Array.Clear(held);
+        for (int pad = 0; pad < Pads.Max; pad++)
+        {
+            for (int b = 0; b < Pads.ButtonCount; b++) held[b] |= raw.PadButtonsHeld[Pads.ButtonIndex(pad, (PadButton)b)];
+            for (int i = 0; i < StickControls.Length; i++)
+            {
+                var (axis, sign) = StickControls[i];
+                held[Pads.ButtonCount + i] |= raw.PadAxes[Pads.AxisIndex(pad, axis)] * sign > Pads.PressThreshold;
+            }
+        }
     }
 
-    /// <summary>Held on any pad.</summary>
-    public static bool IsHeldOnAny(PadControl control, RawInput raw)
-    {
-        for (int pad = 0; pad < Pads.Max; pad++)
-            if (IsHeld(control, raw, pad)) return true;
-        return false;
-    }
+    // The controls after the buttons, each an axis pushed one way, looked up once.
+    private static readonly (PadAxis Axis, float Sign)[] StickControls =
+        Enumerable.Range(Pads.ButtonCount, Count - Pads.ButtonCount).Select(c => AxisOf((PadControl)c)).ToArray();
 
     private static (PadAxis Axis, float Sign) AxisOf(PadControl control) => control switch
     {
