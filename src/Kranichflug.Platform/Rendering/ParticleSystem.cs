@@ -17,6 +17,8 @@ public sealed class ParticleSystem : Scenes.Behaviour
     private float cycleTime;
     private float emissionOwed;
     private ParticleHitQuery? hits;
+    private bool playing;
+    private int liveCount;
 
     public Color StartColor { get; set; } = Color.White;
     public float StartSize { get; set; } = 0.2f;
@@ -42,8 +44,29 @@ public sealed class ParticleSystem : Scenes.Behaviour
     public bool SendsHits { get; set; }
     public Sprite? Sprite { get; set; }
 
-    public bool IsPlaying { get; private set; }
-    public int ParticleCount { get; private set; }
+    // Made still and empty: its frame steps have nothing to move until Play or Emit.
+    public ParticleSystem() => FrameStepIdle = true;
+
+    public bool IsPlaying
+    {
+        get => playing;
+        private set
+        {
+            playing = value;
+            FrameStepIdle = !value && liveCount == 0;
+        }
+    }
+
+    public int ParticleCount
+    {
+        get => liveCount;
+        private set
+        {
+            liveCount = value;
+            FrameStepIdle = !playing && value == 0;
+        }
+    }
+
     public bool IsAlive => IsPlaying || ParticleCount > 0;
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 

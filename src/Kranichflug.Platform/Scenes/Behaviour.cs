@@ -53,6 +53,12 @@ public abstract class Behaviour : Component
         StartQueued = false;
     }
 
+    /// <summary>
+    /// Set by a behaviour while its frame step would change nothing until something else touches it;
+    /// the frame steps pass over it (keeping its place) until it clears this.
+    /// </summary>
+    protected internal bool FrameStepIdle { get; set; }
+
     /// <summary>Enabled, not removed and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
 

@@ -110,7 +110,7 @@ public sealed class BehaviourLifecycle
         }
     }
 
-    internal void RunFrameSteps() => RunSteps(frameSteps, static b => b.Frame());
+    internal void RunFrameSteps() => RunSteps(frameSteps, static b => b.Frame(), passIdle: true);
     internal void RunLateFrameSteps() => RunSteps(lateSteps, static b => b.LateFrame());
     internal void RunPhysicsSteps() => RunSteps(physicsSteps, static b => b.PhysicsStep());
 
@@ -160,13 +160,14 @@ public sealed class BehaviourLifecycle
         }
     }
 
-    private void RunSteps(List<Behaviour> list, Action<Behaviour> step)
+    private void RunSteps(List<Behaviour> list, Action<Behaviour> step, bool passIdle = false)
     {
         // Behaviours join these lists only at frame step 2, so the count cannot grow mid-loop.
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
+            if (passIdle && b.FrameStepIdle) continue;
             if (b.IsActiveAndEnabled) Guard(b, step);
         }
     }
