@@ -108,4 +108,36 @@ public class ParticleSystemTests
         Assert.Equal(10, system.ParticleCount);
         Assert.Equal(0, game.Runtime.ErrorCount);
     }
+
+    public static TheoryData<string> Wakings => new() { "Play", "Emit", "switched on again" };
+
+    /// <summary>A system whose burst has died out rests; whatever gives it particles again brings its steps back.</summary>
+    [Theory]
+    [MemberData(nameof(Wakings))]
+    public void ASystemThatWentQuietMovesAndExpiresTheParticlesItIsGivenLater(string waking)
+    {
+        using var game = new TestGame();
+        var system = Burst(game, 6, lifetime: 0.5f);
+        system.StartSpeed = 0f;
+        system.Gravity = new Vector2(0f, -10f);
+        game.Frames(60);
+        Assert.False(system.IsAlive);
+
+        switch (waking)
+        {
+            case "Play": system.Play(); break;
+            case "Emit": system.Emit(6); break;
+            default:
+                system.GameObject.SetActive(false);
+                game.Frames(1);
+                system.GameObject.SetActive(true);
+                break;
+        }
+        Assert.Equal(6, system.ParticleCount);
+        float start = system.Particles[0].Position.Y;
+        game.Frames(15);
+        Assert.True(system.Particles[0].Position.Y < start - 0.2f, "the particles stood still");
+        game.Frames(20);
+        Assert.False(system.IsAlive);
+    }
 }
