@@ -7,7 +7,7 @@ using StbImageSharp;
 namespace Kranichflug.Tests.Host;
 
 /// <summary>
-/// Level 1 at window shapes from 4:3 to 21:9 and a taller one: the world's art reaches every edge of
+/// Level 1 at window shapes from 4:3 to the widest ultrawide, a taller one and a wider one: the world's art reaches every edge of
 /// the game's area and dark bands fill only what lies outside it.
 /// </summary>
 [Collection("Window")]
@@ -16,7 +16,7 @@ public class LevelPictureTests
     private static readonly Color Sky = new(0x8F, 0xC8, 0xF0);
     private static readonly Color Band = new(12, 16, 28);
 
-    public static TheoryData<int, int> Sizes() => new() { { 800, 600 }, { 1280, 720 }, { 1280, 1024 }, { 2560, 1080 } };
+    public static TheoryData<int, int> Sizes() => new() { { 800, 600 }, { 1280, 720 }, { 1280, 1024 }, { 2560, 1080 }, { 2880, 1080 } };
 
     [WindowTheory]
     [MemberData(nameof(Sizes))]

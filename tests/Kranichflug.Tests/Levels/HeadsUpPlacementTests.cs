@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 
 namespace Kranichflug.Tests.Levels;
 
-/// <summary>Level 1's heads-up display at window shapes from 4:3 to 21:9 and a taller one: inside the flight band, clear of the ceiling.</summary>
+/// <summary>Level 1's heads-up display at window shapes from 4:3 to the widest ultrawide, a taller one and a wider one: inside the flight band, clear of the ceiling.</summary>
 [Collection("Game")]
 public class HeadsUpPlacementTests
 {
