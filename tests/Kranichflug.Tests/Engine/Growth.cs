@@ -16,7 +16,14 @@ internal static class Growth
     public static double Ratio(int small, int large, Func<int, double> timed)
     {
         timed(small);
-        return Best(large, timed) / Best(small, timed);
+        // The sizes take turns, so a stretch of load on the machine slows both sides alike instead of one.
+        double bestSmall = double.MaxValue, bestLarge = double.MaxValue;
+        for (int i = 0; i < Runs; i++)
+        {
+            bestLarge = Math.Min(bestLarge, timed(large));
+            bestSmall = Math.Min(bestSmall, timed(small));
+        }
+        return bestLarge / bestSmall;
     }
 
     /// <summary>Seconds of an action, for <see cref="Ratio"/>.</summary>
@@ -37,12 +44,5 @@ internal static class Growth
         {
             if (quiet && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
         }
-    }
-
-    private static double Best(int size, Func<int, double> timed)
-    {
-        double best = double.MaxValue;
-        for (int i = 0; i < Runs; i++) best = Math.Min(best, timed(size));
-        return best;
     }
 }

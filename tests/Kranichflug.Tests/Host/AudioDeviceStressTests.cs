@@ -11,7 +11,8 @@ namespace Kranichflug.Tests.Host;
 public class AudioDeviceStressTests
 {
     private const int Runs = 24;
-    private const int AtOnce = 4;
+    /// <summary>Four windows at once where the machine has the cores for them; on a small machine they would only wait for each other.</summary>
+    private static readonly int AtOnce = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     [WindowFact]
     public void ShortWindowedRunsWithSoundsPlayingAllEndCleanly()
@@ -29,9 +30,9 @@ public class AudioDeviceStressTests
         var failures = new List<string>();
         Parallel.For(0, Runs, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i =>
         {
-            var (code, error) = ProgramProcess.Run(Path.Combine(run.DataFolder, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), assets,
-                VirtualDisplay.Name, "--scene", "Demo", "--frames", "8", "--screen", "320x180");
-            if (code != 0 || error.Length > 0) lock (failures) failures.Add($"run {i}: exit {code} {error}");
+            string data = Path.Combine(run.DataFolder, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (code, error) = ProgramProcess.Run(data, assets, VirtualDisplay.Name, "--scene", "Demo", "--frames", "8", "--screen", "320x180");
+            if (code != 0 || error.Length > 0) lock (failures) failures.Add($"run {i}: {ProgramProcess.Outcome(code, error, data)}");
         });
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

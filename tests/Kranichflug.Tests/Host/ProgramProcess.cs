@@ -49,6 +49,24 @@ internal static class ProgramProcess
         return WaitForExit(process);
     }
 
+    /// <summary>
+    /// What a failed run left behind, for the test's message: its exit code (and the signal that
+    /// ended it, where one did, which leaves no message of its own), its standard error and the end
+    /// of its log.
+    /// </summary>
+    public static string Outcome(int code, string error, string dataFolder)
+    {
+        var text = new System.Text.StringBuilder($"exit code {code}");
+        // The runtime reports a process ended by a signal as 128 plus the signal's number.
+        if (code > 128) text.Append($" (signal {code - 128})");
+        text.Append("; standard error: ").Append(error.Length > 0 ? error : "(empty)");
+        string log = Path.Combine(dataFolder, "kranichflug.log");
+        if (File.Exists(log)) text.Append("\nlast log lines:\n").AppendJoin('\n', File.ReadLines(log).TakeLast(LogLinesShown));
+        return text.ToString();
+    }
+
+    private const int LogLinesShown = 30;
+
     /// <summary>Frames a running program has traced so far; 0 until its trace file exists.</summary>
     public static int TracedFrames(string trace)
     {

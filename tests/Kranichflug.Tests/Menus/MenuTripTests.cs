@@ -62,7 +62,7 @@ public sealed class MenuTripTests
             "--screen", "1280x720", "--trace", trace);
         var (code, error) = ProgramProcess.WaitForExit(process, timeoutSeconds: 240);
 
-        Assert.True(code == 0, error);
+        Assert.True(code == 0, $"{ProgramProcess.Outcome(code, error, run.DataFolder)}\nframes traced: {ProgramProcess.TracedFrames(trace)}");
         var trail = new List<(int, string)>();
         foreach (var line in File.ReadLines(trace))
         {
