@@ -36,7 +36,7 @@ internal static class ProgramProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"the program did not end within {timeoutSeconds} s");
+            Assert.Fail($"the program did not end within {timeoutSeconds} s; standard error: {error.Result.Trim()}");
         }
         process.WaitForExit();
         output.Wait();
