@@ -20,6 +20,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private readonly Log log;
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoopedSound.Pcm?> loopSamples = new(StringComparer.Ordinal);
     private readonly HashSet<MonoGameVoice> voices = new();
     private readonly int deviceThread = Environment.CurrentManagedThreadId;
     private bool limitWarned;
@@ -58,7 +59,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             throw new InvalidOperationException("Sounds are played from the game's main thread only.");
         var effect = closed ? null : EffectOf(clip);
         if (effect == null) return new SilentVoice(clip.LengthSeconds);
-        var voice = new MonoGameVoice(this, effect);
+        var voice = new MonoGameVoice(this, clip, effect);
         voices.Add(voice);
         return voice;
     }
@@ -76,6 +77,33 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         if (limitWarned) return;
         limitWarned = true;
         log.Warning(InstanceLimitWarning);
+    }
+
+    /// <summary>A stream that loops the clip, or null when its file is not one that can be streamed.</summary>
+    internal LoopedSound? LoopOf(AudioClip clip)
+    {
+        if (!loopSamples.TryGetValue(clip.File, out var pcm))
+        {
+            try
+            {
+                pcm = LoopedSound.Read(File.ReadAllBytes(clip.File));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Sound \"{clip.Path}\" loops in one buffer: {e.Message}");
+            }
+            loopSamples[clip.File] = pcm;
+        }
+        if (pcm == null) return null;
+        try
+        {
+            return new LoopedSound(pcm);
+        }
+        catch (InstancePlayLimitException)
+        {
+            OnInstanceLimitReached();
+            return null;
+        }
     }
 
     private SoundEffect? EffectOf(AudioClip clip)
@@ -104,5 +132,6 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         voices.Clear();
         foreach (var effect in effects.Values) effect?.Dispose();
         effects.Clear();
+        loopSamples.Clear();
     }
 }

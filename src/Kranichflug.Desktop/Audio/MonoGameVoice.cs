@@ -10,19 +10,26 @@ namespace Kranichflug.Desktop.Audio;
 internal sealed class MonoGameVoice : IAudioVoice
 {
     private readonly MonoGameAudioBackend backend;
+    private readonly AudioClip clip;
     private readonly SoundEffect effect;
     private SoundEffectInstance? instance;
+    private LoopedSound? stream;
+    private bool instanceLoops;
     private AudioPlayhead playhead;
     private bool loop;
     private float volume = 1f;
     private float speed = 1f;
 
-    public MonoGameVoice(MonoGameAudioBackend backend, SoundEffect effect)
+    public MonoGameVoice(MonoGameAudioBackend backend, AudioClip clip, SoundEffect effect)
     {
         this.backend = backend;
+        this.clip = clip;
         this.effect = effect;
         playhead = new AudioPlayhead((float)effect.Duration.TotalSeconds);
     }
+
+    /// <summary>Whether the voice loops as a stream of queued copies rather than in one buffer.</summary>
+    internal bool Streams => stream != null;
 
     public bool IsFinished => instance == null || instance.State == SoundState.Stopped;
     public float Position => playhead.Position;
@@ -30,18 +37,21 @@ internal sealed class MonoGameVoice : IAudioVoice
     public void Play()
     {
         // The device reads the loop flag only before the first play, so a changed flag needs a new instance.
-        if (instance == null || instance.IsLooped != loop)
+        if (instance == null || instanceLoops != loop)
         {
             instance?.Dispose();
-            instance = effect.CreateInstance();
-            instance.IsLooped = loop;
+            instanceLoops = loop;
+            stream = loop ? backend.LoopOf(clip) : null;
+            instance = stream?.Instance ?? effect.CreateInstance();
+            if (stream == null) instance.IsLooped = loop;
         }
         else instance.Stop();
         instance.Volume = volume;
         instance.Pitch = AudioPitch.ToOctaves(speed);
         try
         {
-            instance.Play();
+            if (stream != null) stream.Play();
+            else instance.Play();
             playhead.Start(loop);
         }
         catch (InstancePlayLimitException)
@@ -94,6 +104,7 @@ internal sealed class MonoGameVoice : IAudioVoice
             instance.Stop();
             instance.Dispose();
             instance = null;
+            stream = null;
         }
         backend.OnVoiceDisposed(this);
     }
