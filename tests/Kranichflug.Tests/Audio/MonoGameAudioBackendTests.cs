@@ -108,4 +108,51 @@ public sealed class MonoGameAudioBackendTests : IDisposable
             Assert.False(source.IsPlaying);
         }
     }
+
+    // Loops stream queued copies rather than loop one buffer: the device's mixer reads past the end
+    // of a looped buffer played at raised pitch, which can crash the game.
+    [Fact]
+    public void ALoopStreamsAtAnyPitchAndAOneShotPlaysFromOneBuffer()
+    {
+        if (MonoGameAudioBackend.Create(log) is not MonoGameAudioBackend device) return;
+        using (device)
+        {
+            var voice = (MonoGameVoice)device.CreateVoice(Clip("hum", 0.25f));
+            voice.SetLoop(true);
+            foreach (float speed in new[] { 1f, 2.4f, 8f, 0.25f })
+            {
+                voice.SetPitch(speed);
+                voice.Play();
+                Assert.True(voice.Streams);
+                Assert.False(voice.IsFinished);
+            }
+            voice.Pause();
+            voice.Resume();
+            Assert.False(voice.IsFinished);
+
+            voice.SetLoop(false);
+            voice.Play();
+            Assert.False(voice.Streams);
+            voice.Stop();
+            Assert.True(voice.IsFinished);
+            voice.Dispose();
+            Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+        }
+    }
+
+    [Fact]
+    public void OnlySixteenBitPcmIsStreamed()
+    {
+        string path = assets.WriteWav("hum", 0.1f);
+        var wav = File.ReadAllBytes(Path.Combine(assets.Folder, path + ".wav"));
+        var pcm = LoopedSound.Read(wav);
+        Assert.NotNull(pcm);
+        Assert.Equal(1, pcm.Channels);
+        Assert.Equal((int)Math.Round(0.1 * pcm.Rate) * 2, pcm.Samples.Length);
+
+        var eightBit = (byte[])wav.Clone();
+        eightBit[34] = 8;
+        Assert.Null(LoopedSound.Read(eightBit));
+        Assert.Null(LoopedSound.Read(wav[..20]));
+    }
 }
