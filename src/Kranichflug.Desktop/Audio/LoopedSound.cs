@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Kranichflug.Platform.Audio;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Kranichflug.Desktop.Audio;
@@ -24,8 +24,15 @@ internal sealed class LoopedSound
     public DynamicSoundEffectInstance Instance { get; }
 
     /// <summary>The samples of a 16-bit PCM WAV, or null for any other file (it then loops in one buffer).</summary>
-    public static Pcm? Read(byte[] wav) =>
-        TryReadPcm16(wav, out int channels, out int rate, out var data) ? new Pcm(data.ToArray(), rate, channels) : null;
+    public static Pcm? Read(byte[] wav)
+    {
+        using var stream = new MemoryStream(wav, writable: false);
+        if (WaveFile.ReadLayout(stream) is not { Format: 1, BitsPerSample: 16, Channels: 1 or 2, SampleRate: > 0 } layout) return null;
+        if (layout.DataSize < 0 || layout.DataOffset + layout.DataSize > wav.Length) return null;
+        int frameBytes = 2 * layout.Channels;
+        int usable = layout.DataSize / frameBytes * frameBytes;
+        return usable > 0 ? new Pcm(wav.AsSpan((int)layout.DataOffset, usable).ToArray(), layout.SampleRate, layout.Channels) : null;
+    }
 
     internal sealed record Pcm(byte[] Samples, int Rate, int Channels);
 
@@ -40,37 +47,5 @@ internal sealed class LoopedSound
     private void Fill()
     {
         while (Instance.PendingBufferCount < QueuedCopies) Instance.SubmitBuffer(samples);
-    }
-
-    internal static bool TryReadPcm16(byte[] wav, out int channels, out int rate, out ReadOnlySpan<byte> data)
-    {
-        channels = 0;
-        rate = 0;
-        data = default;
-        if (wav.Length < 12 || !wav.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !wav.AsSpan(8, 4).SequenceEqual("WAVE"u8)) return false;
-        bool pcm16 = false;
-        for (int at = 12; at + 8 <= wav.Length;)
-        {
-            var id = wav.AsSpan(at, 4);
-            long size = BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(at + 4));
-            int body = at + 8;
-            if (size > wav.Length - body) return false;
-            if (id.SequenceEqual("fmt "u8) && size >= 16)
-            {
-                int format = BinaryPrimitives.ReadUInt16LittleEndian(wav.AsSpan(body));
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(wav.AsSpan(body + 2));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(body + 4));
-                int bits = BinaryPrimitives.ReadUInt16LittleEndian(wav.AsSpan(body + 14));
-                pcm16 = format == 1 && bits == 16 && channels is 1 or 2 && rate > 0;
-            }
-            else if (id.SequenceEqual("data"u8))
-            {
-                int frameBytes = 2 * Math.Max(channels, 1);
-                data = wav.AsSpan(body, (int)size / frameBytes * frameBytes);
-                return pcm16 && data.Length > 0;
-            }
-            at = body + (int)size + (int)(size & 1);
-        }
-        return false;
     }
 }
