@@ -19,8 +19,10 @@ internal sealed class BehaviourNotifier
         if (receiver.IsDestroyed) return;
         var own = receiver.GameObject;
         var body = receiver.AttachedBody;
-        ToObject(own, callback);
-        if (body != null && !body.IsDestroyed && body.GameObject != own) ToObject(body.GameObject, callback);
+        int bit = callback.Bit;
+        if (receiver.HeardOnObject.MayHear(own, bit)) ToObject(own, callback);
+        if (body != null && !body.IsDestroyed && body.GameObject != own && body.HeardOnObject.MayHear(body.GameObject, bit))
+            ToObject(body.GameObject, callback);
     }
 
     public void ToObject(GameObject target, in PhysicsCallback callback)

@@ -81,6 +81,8 @@ public abstract partial class Collider : Component, ITransformListener
     public RigidBody2D? AttachedBody { get; private set; }
 
     internal int Id { get; private set; }
+    /// <summary>What the behaviours of this collider's own object may hear.</summary>
+    internal HeardCallbacks HeardOnObject;
     internal bool IsUpkeepQueued { get; set; }
     internal int FixtureCount => fixtures.Count;
     internal Fixture GetFixture(int index) => fixtures[index];

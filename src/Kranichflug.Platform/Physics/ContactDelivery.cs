@@ -71,11 +71,12 @@ internal sealed class ContactDelivery
     private void End(in ContactEvent e)
     {
         // The table says what the pair was: the trigger flag may have changed since it began.
-        if (triggers.Contains(PairTable.KeyOf(e.A, e.B)))
+        long key = PairTable.KeyOf(e.A, e.B);
+        if (triggers.Contains(key))
         {
-            if (triggers.End(e.A, e.B)) ToBoth(PhysicsCallback.Kind.TriggerExit, e.A, e.B);
+            if (triggers.End(key)) ToBoth(PhysicsCallback.Kind.TriggerExit, e.A, e.B);
         }
-        else if (touching.End(e.A, e.B)) ToBoth(PhysicsCallback.Kind.ContactExit, e.A, e.B);
+        else if (touching.End(key)) ToBoth(PhysicsCallback.Kind.ContactExit, e.A, e.B);
     }
 
     private void ProcessSweep(long step)
@@ -109,16 +110,17 @@ internal sealed class ContactDelivery
 
     private void DeliverStays(long step)
     {
-        var keys = triggers.Snapshot();
-        for (int i = 0; i < keys.Count; i++)
+        // Walked in place: only this loop changes the table now, as removals in callbacks come in as ends.
+        int slots = triggers.SlotCount;
+        for (int slot = 0; slot < slots; slot++)
         {
-            if (!triggers.TryGet(keys[i], out var pair) || pair.Count == 0 || pair.EnteredStep == step) continue;
-            if (pair.A.IsDestroyed || pair.B.IsDestroyed)
+            if (!triggers.IsStaying(slot, step, out var a, out var b)) continue;
+            if (a.IsDestroyed || b.IsDestroyed)
             {
-                triggers.Remove(keys[i]);
+                triggers.RemoveAt(slot);
                 continue;
             }
-            ToBoth(PhysicsCallback.Kind.TriggerStay, pair.A, pair.B);
+            ToBoth(PhysicsCallback.Kind.TriggerStay, a, b);
         }
     }
 

@@ -25,6 +25,9 @@ public sealed partial class RigidBody2D : Scenes.Component, Scenes.ITransformLis
 
     internal Body? Body { get; private set; }
 
+    /// <summary>What the behaviours of the body's object may hear, for callbacks of the colliders it carries.</summary>
+    internal HeardCallbacks HeardOnObject;
+
     public BodyKind Kind
     {
         get => kind;
