@@ -27,7 +27,7 @@ internal sealed class BehaviourNotifier
 
     public void ToObject(GameObject target, in PhysicsCallback callback)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         // Callbacks may add or remove components, or remove the object; re-check each time round.
         for (int i = 0; i < components.Count; i++)
         {
@@ -40,7 +40,7 @@ internal sealed class BehaviourNotifier
     }
 
     /// <summary>Where <paramref name="b"/> sits now; when it is gone, just before the slot it left.</summary>
-    private static int IndexOf(IReadOnlyList<Component> components, Behaviour b, int formerIndex)
+    private static int IndexOf(List<Component> components, Behaviour b, int formerIndex)
     {
         for (int i = Math.Min(formerIndex, components.Count - 1); i >= 0; i--)
             if (components[i] == b) return i;

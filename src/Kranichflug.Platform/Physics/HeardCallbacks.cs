@@ -17,13 +17,13 @@ internal struct HeardCallbacks
 
     public bool MayHear(GameObject target, int bit)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         var last = components.Count == 0 ? null : components[^1];
         if (!settled || last != lastSeen) Summarise(components, last);
         return (bits & bit) != 0;
     }
 
-    private void Summarise(IReadOnlyList<Component> components, Component? last)
+    private void Summarise(List<Component> components, Component? last)
     {
         lastSeen = last;
         bits = 0;
