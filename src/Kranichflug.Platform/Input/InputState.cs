@@ -13,10 +13,12 @@ public sealed class InputState
 {
     public const int PointerFingerId = 0;
     private readonly RawInput raw = new();
-    private readonly bool[] keysNow, keysBefore, keysTapped;
-    private readonly bool[] deviceKeysNow, deviceKeysBefore;
-    private readonly bool[] padNow = new bool[PadControls.Count], padBefore = new bool[PadControls.Count];
-    private readonly bool[] buttonsNow = new bool[3], buttonsBefore = new bool[3];
+    // The now and before tables swap each frame; the new now is then filled in whole.
+    private bool[] keysNow, keysBefore;
+    private readonly bool[] keysTapped;
+    private bool[] deviceKeysNow, deviceKeysBefore;
+    private bool[] padNow = new bool[PadControls.Count], padBefore = new bool[PadControls.Count];
+    private bool[] buttonsNow = new bool[3], buttonsBefore = new bool[3];
     private readonly Touch[] touches = new Touch[RawInput.MaxTouches + 1];
     private readonly int[] previousIds = new int[RawInput.MaxTouches + 1];
     private readonly Vector2[] previousPositions = new Vector2[RawInput.MaxTouches + 1];
@@ -78,13 +80,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A key or pad control went down or up on the device this frame, or a key was tapped.</summary>
+    public bool DeviceChanged { get; private set; }
+
+    /// <summary>Goes up in every frame the device changed: while it stays the same, so does what the device holds.</summary>
+    public int DeviceVersion { get; private set; }
+
     /// <summary>Frame step 1: asks the source and works out phases and edges.</summary>
     internal void Sample(long frame)
     {
-        Array.Copy(keysNow, keysBefore, keysNow.Length);
-        Array.Copy(deviceKeysNow, deviceKeysBefore, keysNow.Length);
-        Array.Copy(padNow, padBefore, padNow.Length);
-        Array.Copy(buttonsNow, buttonsBefore, 3);
+        (keysNow, keysBefore) = (keysBefore, keysNow);
+        (deviceKeysNow, deviceKeysBefore) = (deviceKeysBefore, deviceKeysNow);
+        (padNow, padBefore) = (padBefore, padNow);
+        (buttonsNow, buttonsBefore) = (buttonsBefore, buttonsNow);
         Array.Clear(raw.KeysTapped);
         Source?.Sample(frame, raw);
         Array.Copy(raw.KeysHeld, deviceKeysNow, keysNow.Length);
@@ -94,6 +102,9 @@ public sealed class InputState
         Bindings.Apply(raw, padNow, keysNow, keysTapped);
         Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
         PointerPosition = raw.PointerPosition;
+        DeviceChanged = !deviceKeysNow.AsSpan().SequenceEqual(deviceKeysBefore) || raw.KeysTapped.AsSpan().Contains(true) ||
+            !padNow.AsSpan().SequenceEqual(padBefore);
+        if (DeviceChanged) DeviceVersion++;
         BuildTouches();
     }
 

@@ -130,18 +130,21 @@ public sealed class InputBindings
     /// </summary>
     internal void Apply(RawInput raw, bool[] padsHeld, bool[] keysHeld, bool[] keysTapped)
     {
-        foreach (var action in Actions)
+        bool[] rawHeld = raw.KeysHeld, rawTapped = raw.KeysTapped;
+        for (int action = 0; action < keys.Length; action++)
         {
             bool held = false, tapped = false;
-            foreach (var key in keys[(int)action])
+            foreach (var key in keys[action])
             {
-                held |= raw.KeysHeld[(int)key];
-                tapped |= raw.KeysTapped[(int)key];
+                held |= rawHeld[(int)key];
+                tapped |= rawTapped[(int)key];
             }
-            foreach (var control in pads[(int)action]) held |= padsHeld[(int)control];
-            int target = (int)TargetKey(action);
+            foreach (var control in pads[action]) held |= padsHeld[(int)control];
+            int target = TargetKeys[action];
             keysHeld[target] = held;
             keysTapped[target] = tapped;
         }
     }
+
+    private static readonly int[] TargetKeys = Array.ConvertAll(Actions, action => (int)TargetKey(action));
 }
