@@ -89,7 +89,7 @@ internal readonly record struct BenchResult(
     public double Ratio => BareMs <= 0 ? double.PositiveInfinity : EngineMs / BareMs;
 
     public override string ToString() =>
-        $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F3} ms = Aether's step {AetherInEngineMs:F3} + the rest {OutsideAetherMs:F3} ({OutsideToAether:F2} of Aether's); " +
-        $"bare twin {BareMs:F3} ms, ratio {Ratio:F2}; worst frame {WorstMs:F2} ms (frame {WorstFrame}), 99th percentile {P99Ms:F3} ms; " +
+        $"{Name}: {Bodies} bodies; per frame: engine {EngineMs:F4} ms = Aether's step {AetherInEngineMs:F4} + the rest {OutsideAetherMs:F4} ({OutsideToAether:F2} of Aether's); " +
+        $"bare twin {BareMs:F4} ms, ratio {Ratio:F2}; worst frame {WorstMs:F2} ms (frame {WorstFrame}), 99th percentile {P99Ms:F3} ms; " +
         $"unload {UnloadMs:F1} ms; {BytesPerFrame:F1} bytes allocated/frame after the first second ({AetherBytesPerFrame:F1} of them inside Aether's step), {SteadyBytesPerFrame:F1} in the last 10 s; {Errors} errors";
 }

@@ -60,7 +60,7 @@ public abstract class Behaviour : Component
     protected internal bool FrameStepIdle { get; set; }
 
     /// <summary>Enabled, not removed and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true };
 
     protected internal virtual void Create() { }
     protected internal virtual void FirstFrame() { }

@@ -110,9 +110,9 @@ public sealed class BehaviourLifecycle
         }
     }
 
-    internal void RunFrameSteps() => RunSteps(frameSteps, static b => b.Frame(), passIdle: true);
-    internal void RunLateFrameSteps() => RunSteps(lateSteps, static b => b.LateFrame());
-    internal void RunPhysicsSteps() => RunSteps(physicsSteps, static b => b.PhysicsStep());
+    internal void RunFrameSteps() => RunSteps(frameSteps, StepMask.Frame);
+    internal void RunLateFrameSteps() => RunSteps(lateSteps, StepMask.Late);
+    internal void RunPhysicsSteps() => RunSteps(physicsSteps, StepMask.Physics);
 
     internal void RunApplicationQuit()
     {
@@ -160,15 +160,28 @@ public sealed class BehaviourLifecycle
         }
     }
 
-    private void RunSteps(List<Behaviour> list, Action<Behaviour> step, bool passIdle = false)
+    // The guard is written out here rather than called: these loops run for every behaviour every
+    // frame, and a call through a delegate per behaviour was a good part of their cost.
+    private void RunSteps(List<Behaviour> list, StepMask step)
     {
         // Behaviours join these lists only at frame step 2, so the count cannot grow mid-loop.
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (passIdle && b.FrameStepIdle) continue;
-            if (b.IsActiveAndEnabled) Guard(b, step);
+            if (step == StepMask.Frame && b.FrameStepIdle) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (step == StepMask.Frame) b.Frame();
+                else if (step == StepMask.Physics) b.PhysicsStep();
+                else b.LateFrame();
+            }
+            catch (Exception e)
+            {
+                UnhandledErrors++;
+                log.Error($"{b}: {e}");
+            }
         }
     }
 

@@ -6,9 +6,10 @@ namespace Kranichflug.Platform.Scenes;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? gameObject;
+    private protected GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // The throw sits in a method of its own, so this getter, read everywhere every frame, stays small enough to inline.
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public Core.GameRuntime Runtime => GameObject.Runtime;
     public string Name => GameObject.Name;
@@ -54,6 +55,9 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public override string ToString() => $"{GetType().Name} on \"{gameObject?.Name}\"";
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 }
 
 public static class ComponentExtensions

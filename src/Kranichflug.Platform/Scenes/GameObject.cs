@@ -46,6 +46,9 @@ public sealed class GameObject
     }
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The same list, for the engine's loops that run every step: read through the list type, not the interface.</summary>
+    internal List<Component> ComponentList => components;
     public bool IsDestroyed { get; private set; }
     public bool IsLive { get; private set; }
     public bool SurvivesSceneLoads { get; internal set; }

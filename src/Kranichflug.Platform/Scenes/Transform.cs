@@ -17,6 +17,7 @@ public sealed class Transform
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale = Vector3.One;
+    private TurnCache turn, turnBack;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -66,8 +67,8 @@ public sealed class Transform
     public Vector2 Position2 => new(Position.X, Position.Y);
 
     /// <summary>The local x axis in world space (the nose of a plane drawn facing right).</summary>
-    public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
-    public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
+    public Vector2 Right => turn.Turn(Vector2.UnitX, Rotation);
+    public Vector2 Up => turn.Turn(Vector2.UnitY, Rotation);
 
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
@@ -112,14 +113,14 @@ public sealed class Transform
     {
         Refresh();
         Vector2 scaled = new(local.X * worldScale.X, local.Y * worldScale.Y);
-        Vector2 turned = Rotate(scaled, worldRotation);
+        Vector2 turned = turn.Turn(scaled, worldRotation);
         return new Vector3(worldPosition.X + turned.X, worldPosition.Y + turned.Y, worldPosition.Z + local.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        Vector2 offset = Rotate(new Vector2(world.X - worldPosition.X, world.Y - worldPosition.Y), -worldRotation);
+        Vector2 offset = turnBack.Turn(new Vector2(world.X - worldPosition.X, world.Y - worldPosition.Y), -worldRotation);
         return new Vector3(
             worldScale.X == 0 ? 0 : offset.X / worldScale.X,
             worldScale.Y == 0 ? 0 : offset.Y / worldScale.Y,
@@ -127,16 +128,23 @@ public sealed class Transform
     }
 
     /// <summary>Turns a direction from this object's frame into the world frame (no scale).</summary>
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+    public Vector2 TransformDirection(Vector2 local) => turn.Turn(local, Rotation);
 
-    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => turnBack.Turn(world, -Rotation);
 
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        double radians = degrees * Math.PI / 180.0;
-        float c = (float)Math.Cos(radians), s = (float)Math.Sin(radians);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+        var (c, s) = CosSin(degrees);
+        return Turned(v, c, s);
     }
+
+    internal static (float Cos, float Sin) CosSin(float degrees)
+    {
+        double radians = degrees * Math.PI / 180.0;
+        return ((float)Math.Cos(radians), (float)Math.Sin(radians));
+    }
+
+    internal static Vector2 Turned(Vector2 v, float c, float s) => new(v.X * c - v.Y * s, v.X * s + v.Y * c);
 
     /// <summary>Physics writes the pose it simulated without counting it as a script's move.</summary>
     internal void SetWorldPoseFromPhysics(Vector2 position, float rotation)
