@@ -25,6 +25,8 @@ public sealed class InputState
     private int previousCount;
     private readonly int[] currentIds = new int[RawInput.MaxTouches + 1];
     private readonly Vector2[] currentPositions = new Vector2[RawInput.MaxTouches + 1];
+    private InputBindings? appliedBindings;
+    private int appliedVersion;
 
     public InputState()
     {
@@ -96,20 +98,44 @@ public sealed class InputState
         Array.Clear(raw.KeysTapped);
         Source?.Sample(frame, raw);
         Array.Copy(raw.KeysHeld, deviceKeysNow, keysNow.Length);
-        Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
-        Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
         PadControls.ReadHeldOnAny(raw, padNow);
-        Bindings.Apply(raw, padNow, keysNow, keysTapped);
-        Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
-        PointerPosition = raw.PointerPosition;
         DeviceChanged = !deviceKeysNow.AsSpan().SequenceEqual(deviceKeysBefore) || raw.KeysTapped.AsSpan().Contains(true) ||
             !padNow.AsSpan().SequenceEqual(padBefore);
         if (DeviceChanged) DeviceVersion++;
+        ApplyBindings();
+        Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
+        PointerPosition = raw.PointerPosition;
         BuildTouches();
+    }
+
+    /// <summary>
+    /// The action keys from the device's keys and pads. With the device and the bindings as they
+    /// were a frame ago, they come out as they did then, and nothing was tapped.
+    /// </summary>
+    private void ApplyBindings()
+    {
+        var bindings = Bindings;
+        if (!DeviceChanged && bindings == appliedBindings && bindings.Version == appliedVersion)
+        {
+            Array.Copy(keysBefore, keysNow, keysNow.Length);
+            Array.Clear(keysTapped);
+            return;
+        }
+        Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
+        Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
+        bindings.Apply(raw, padNow, keysNow, keysTapped);
+        appliedBindings = bindings;
+        appliedVersion = bindings.Version;
     }
 
     private void BuildTouches()
     {
+        // Keys only, as in most of a flight: no finger down now or a frame ago.
+        if (raw.TouchCount == 0 && previousCount == 0 && !buttonsNow[(int)PointerButton.Left])
+        {
+            TouchCount = 0;
+            return;
+        }
         int count = 0;
         for (int i = 0; i < raw.TouchCount; i++)
         {

@@ -42,11 +42,32 @@ internal sealed class FocusCandidates(GameRuntime runtime)
         for (int g = 0; g < groups.Count; g++)
         {
             var (canvas, end) = groups[g];
-            if (canvas.IsActiveAndEnabled)
-                for (int i = start; i < end; i++)
-                    if (IsCandidate(grouped[i])) return true;
+            if (canvas.IsActiveAndEnabled && AnyCandidate(start, end)) return true;
             start = end;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// A candidate drawn by this canvas: walking a canvas without one finds no button, as every
+    /// button a walk of the canvas meets is drawn by it. Valid after <see cref="AnyReachable"/> in the same frame.
+    /// </summary>
+    public bool AnyOn(Canvas canvas)
+    {
+        int start = 0;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var (drawnBy, end) = groups[g];
+            if (drawnBy == canvas) return AnyCandidate(start, end);
+            start = end;
+        }
+        return false;
+    }
+
+    private bool AnyCandidate(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+            if (IsCandidate(grouped[i])) return true;
         return false;
     }
 
@@ -61,7 +82,11 @@ internal sealed class FocusCandidates(GameRuntime runtime)
     private void Refresh()
     {
         int version = runtime.Objects.HierarchyVersion + runtime.Graphics.CanvasVersion;
-        if (!changed && version == seenVersion) return;
+        if (changed || version != seenVersion) Regroup(version);
+    }
+
+    private void Regroup(int version)
+    {
         changed = false;
         seenVersion = version;
         groups.Clear();
