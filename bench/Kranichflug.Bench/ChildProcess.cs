@@ -11,13 +11,13 @@ internal static class ChildProcess
 
     public static ProcessStartInfo Program(string path, params string[] arguments) => With(path, arguments);
 
-    /// <summary>This benchmark again, in another mode (through the dotnet host when that is how it was started).</summary>
-    public static ProcessStartInfo Self(string mode)
+    /// <summary>This benchmark again, with other arguments (through the dotnet host when that is how it was started).</summary>
+    public static ProcessStartInfo Self(params string[] arguments)
     {
         string self = Environment.ProcessPath!;
         return Path.GetFileNameWithoutExtension(self) == "dotnet"
-            ? With(self, typeof(ChildProcess).Assembly.Location, mode)
-            : With(self, mode);
+            ? With(self, [typeof(ChildProcess).Assembly.Location, .. arguments])
+            : With(self, arguments);
     }
 
     public static Result Run(ProcessStartInfo start)

@@ -16,12 +16,29 @@ if (mode == LoadBenchmark.TripsMode)
     return 0;
 }
 
-int errors = 0;
-foreach (var benchmark in SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)))
+const string FramesOnly = "--frames-only";
+bool framesOnly = args.Contains(FramesOnly);
+bool failed = false;
+var benchmarks = SceneBenchmarks.All(mode).Concat(CombatBenchmarks.All(mode)).ToList();
+if (benchmarks.Count > 0 && RunConfiguration.TieredCompilationOff)
 {
-    var result = benchmark.Run();
-    Console.WriteLine(result);
-    errors += result.Errors;
+    foreach (var benchmark in benchmarks)
+    {
+        var result = benchmark.Run();
+        Console.WriteLine(result);
+        failed |= result.Errors > 0;
+    }
 }
-if (mode is "scenes" or "load") LoadBenchmark.Run();
-return errors == 0 ? 0 : 1;
+else if (benchmarks.Count > 0)
+{
+    // Frames are timed as the game ships them, fully optimised from the first call. With tiering
+    // on, a process that keeps loading scenes never lets the hot code reach its last tier, and the
+    // engine and the bare twin would both be timed half-optimised.
+    var frames = ChildProcess.Self(mode, FramesOnly);
+    frames.Environment["DOTNET_TieredCompilation"] = "0";
+    var result = ChildProcess.Run(frames);
+    Console.WriteLine(result.Output);
+    failed |= !result.Success;
+}
+if (mode is "scenes" or "load" && !framesOnly) LoadBenchmark.Run();
+return failed ? 1 : 0;

@@ -18,7 +18,7 @@ internal static class RunConfiguration
         string code = compiled.Count > 1 ? "game code partly ReadyToRun"
             : compiled.SequenceEqual([true]) ? "game code ReadyToRun" : "game code compiled just in time";
         string settings = HasGameRuntimeSettings() ? "the game's runtime settings" : "the benchmark's runtime settings";
-        return TieredCompilationOff() ? $"{code}, {settings}, tiered compilation off" : $"{code}, {settings}";
+        return TieredCompilationOff ? $"{code}, {settings}, tiered compilation off" : $"{code}, {settings}";
     }
 
     /// <summary>The game's, its libraries' and the benchmark's assemblies that are loaded: those beside the program, not the runtime's.</summary>
@@ -43,7 +43,7 @@ internal static class RunConfiguration
             string.Equals(AppContext.GetData(setting.Name)?.ToString(), setting.Value.ToString(), StringComparison.OrdinalIgnoreCase));
     }
 
-    private static bool TieredCompilationOff() =>
+    public static bool TieredCompilationOff =>
         Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0" ||
         string.Equals(AppContext.GetData("System.Runtime.TieredCompilation")?.ToString(), "false", StringComparison.OrdinalIgnoreCase);
 }

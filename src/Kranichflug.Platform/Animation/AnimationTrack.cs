@@ -18,11 +18,15 @@ public sealed class AnimationTrack
         Property = property;
         ValueCount = valueCount;
         this.keys = keys;
+        holdsOneValue = Array.TrueForAll(keys, k => IsPlainNumber(k.Value) && k.Value == keys[0].Value);
     }
 
     // Read as the array it is: the first frame of an animation then calls no array code the runtime
     // compiles only when it is first asked for.
     private readonly AnimationKey[] keys;
+    // Every key the same finite value (no -0): blending equal values gives that value bit for bit, so
+    // the search between keys can be left out.
+    private readonly bool holdsOneValue;
 
     public string Target { get; }
     public AnimatedProperty Property { get; }
@@ -33,6 +37,7 @@ public sealed class AnimationTrack
 
     public Vector4 Sample(float time)
     {
+        if (holdsOneValue && !float.IsNaN(time)) return keys[0].Value;
         if (time <= keys[0].Time) return keys[0].Value;
         for (int i = 1; i < keys.Length; i++)
         {
@@ -46,6 +51,10 @@ public sealed class AnimationTrack
         }
         return keys[^1].Value;
     }
+
+    private static bool IsPlainNumber(Vector4 v) => IsPlainNumber(v.X) && IsPlainNumber(v.Y) && IsPlainNumber(v.Z) && IsPlainNumber(v.W);
+
+    private static bool IsPlainNumber(float f) => float.IsFinite(f) && !(f == 0f && float.IsNegative(f));
 
     /// <summary>The numbers a key of this property must hold: (min, max).</summary>
     public static (int Min, int Max) ValueCountOf(AnimatedProperty property) => property switch

@@ -18,6 +18,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? readyFor;
     private bool[] values = Array.Empty<bool>();
     private AnimatorState? state;
+    private AnimatorTransition[] leaving = Array.Empty<AnimatorTransition>();
     private ClipBinding? binding;
     private float stateTime;
     private bool freshState;
@@ -115,7 +116,8 @@ public sealed class Animator : Behaviour
 
     private void FireEvents(float before, float after)
     {
-        var clip = binding!.Clip;
+        if (!binding!.HasEvents) return;
+        var clip = binding.Clip;
         if (!clip.Loop || clip.Length <= 0f)
         {
             binding.FireEvents(before, after);
@@ -136,15 +138,14 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
-        var transitions = controller!.Transitions;
-        for (int i = 0; i < transitions.Count; i++)
+        var transitions = leaving;
+        for (int i = 0; i < transitions.Length; i++)
         {
             var t = transitions[i];
-            if (t.From == null ? t.To == state : t.From != state) continue;
             if (t.ExitTime is { } exit && CurrentNormalizedTime < exit) continue;
             if (!ConditionsHold(t.Conditions)) continue;
             foreach (var c in t.Conditions)
-                if (controller.Parameters[c.Parameter].Kind == AnimatorParameterKind.Trigger) values[c.Parameter] = false;
+                if (controller!.Parameters[c.Parameter].Kind == AnimatorParameterKind.Trigger) values[c.Parameter] = false;
             Enter(t.To);
             return;
         }
@@ -160,6 +161,7 @@ public sealed class Animator : Behaviour
     private void Enter(AnimatorState next)
     {
         state = next;
+        leaving = controller!.TransitionsLeaving(next);
         stateTime = 0f;
         freshState = true;
         binding = null;

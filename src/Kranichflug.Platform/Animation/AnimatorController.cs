@@ -32,6 +32,7 @@ public sealed class AnimatorController : IAsset
     public const string Extension = ".controller.yaml";
     private readonly Dictionary<string, int> parameterIndex = new();
     private readonly Dictionary<string, AnimatorState> stateByName = new();
+    private readonly Dictionary<AnimatorState, AnimatorTransition[]> leaving = new();
 
     public AnimatorController(string path, IReadOnlyList<AnimatorParameter> parameters, IReadOnlyList<AnimatorState> states,
         AnimatorState defaultState, IReadOnlyList<AnimatorTransition> transitions)
@@ -43,6 +44,15 @@ public sealed class AnimatorController : IAsset
         Transitions = transitions;
         for (int i = 0; i < parameters.Count; i++) parameterIndex[parameters[i].Name] = i;
         foreach (var state in states) stateByName[state.Name] = state;
+        foreach (var state in states) AddLeaving(state);
+        AddLeaving(defaultState);
+        foreach (var t in transitions) AddLeaving(t.To);
+    }
+
+    // Worked out once per state, so an animator's step tests only the transitions that may leave it.
+    private void AddLeaving(AnimatorState state)
+    {
+        if (!leaving.ContainsKey(state)) leaving[state] = Transitions.Where(t => t.From == null ? t.To != state : t.From == state).ToArray();
     }
 
     public string Path { get; }
@@ -55,6 +65,9 @@ public sealed class AnimatorController : IAsset
     public int IndexOfParameter(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
 
     public AnimatorState? FindState(string name) => stateByName.GetValueOrDefault(name);
+
+    /// <summary>The transitions that may leave <paramref name="state"/> (one of this controller's), in the order they are tried.</summary>
+    internal AnimatorTransition[] TransitionsLeaving(AnimatorState state) => leaving[state];
 
     internal static AnimatorController Load(AssetLibrary library, string path)
     {

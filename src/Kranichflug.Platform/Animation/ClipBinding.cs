@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using Kranichflug.Platform.Rendering;
 using Kranichflug.Platform.Scenes;
 using Microsoft.Xna.Framework;
@@ -12,7 +14,13 @@ namespace Kranichflug.Platform.Animation;
 /// </summary>
 internal sealed class ClipBinding
 {
+    // Looked up once per component type and operation: an object made or reused mid-level binds its
+    // clips without reflecting again, which would make garbage in the frame. Shared by every runtime.
+    private static readonly ConcurrentDictionary<(Type Type, string Operation, bool HasArgument), MethodInfo?> methods = new();
     private readonly AnimationClip clip;
+    // Copies of the clip's lists, read as arrays in the step.
+    private readonly AnimationTrack[] tracks;
+    private readonly AnimationEvent[] events;
     private readonly GameObject?[] targets;
     private readonly ITintable?[] tints;
     private readonly OperationCall?[] calls;
@@ -20,6 +28,8 @@ internal sealed class ClipBinding
     public ClipBinding(AnimationClip clip, GameObject owner)
     {
         this.clip = clip;
+        tracks = clip.Tracks.ToArray();
+        events = clip.Events.ToArray();
         targets = new GameObject?[clip.Tracks.Count];
         tints = new ITintable?[clip.Tracks.Count];
         for (int i = 0; i < targets.Length; i++)
@@ -45,6 +55,7 @@ internal sealed class ClipBinding
     }
 
     public AnimationClip Clip => clip;
+    public bool HasEvents => events.Length > 0;
 
     /// <summary>Poses every target as the clip shows at <paramref name="clipTime"/>.</summary>
     public void Apply(float clipTime)
@@ -53,7 +64,7 @@ internal sealed class ClipBinding
         {
             var target = targets[i];
             if (target == null || target.IsDestroyed) continue;
-            var track = clip.Tracks[i];
+            var track = tracks[i];
             Apply(track, target, tints[i], track.Sample(clipTime));
         }
     }
@@ -61,8 +72,7 @@ internal sealed class ClipBinding
     /// <summary>Calls every event with a time in (<paramref name="from"/>, <paramref name="to"/>] of clip time.</summary>
     public void FireEvents(float from, float to)
     {
-        var events = clip.Events;
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < events.Length; i++)
         {
             float t = events[i].Time;
             if (t > from && t <= to) calls[i]?.Invoke();
@@ -100,7 +110,8 @@ internal sealed class ClipBinding
     {
         foreach (var component in owner.Components)
         {
-            var method = OperationCall.FindMethod(component.GetType(), e.Operation, e.Argument != null);
+            var method = methods.GetOrAdd((component.GetType(), e.Operation, e.Argument != null),
+                static key => OperationCall.FindMethod(key.Type, key.Operation, key.HasArgument));
             if (method == null) continue;
             var parameters = method.GetParameters();
             object? argument = null;

@@ -18,6 +18,8 @@ public sealed class MainThreadQueue
     /// <summary>Runs what was posted before this call; completions posted while it runs wait for the next frame.</summary>
     internal void Deliver(Core.GameRuntime runtime)
     {
+        // Nearly every frame has nothing: the emptiness test is far cheaper than counting.
+        if (pending.IsEmpty) return;
         for (int n = pending.Count; n > 0 && pending.TryDequeue(out var completion); n--)
         {
             try

@@ -75,6 +75,74 @@ public class AnimatorTests
         Assert.True(animator.IsInState("Idle"));
     }
 
+    [Fact]
+    public void ATransitionFromEveryStateDoesNotRestartTheStateItLeadsTo()
+    {
+        using var game = CoinGame();
+        var animator = game.Animated("animations/coin");
+        game.Frames(1);
+        animator.SetTrigger("pop");
+        game.Frames(5);
+        Assert.True(animator.IsInState("Pop"));
+        float partWay = animator.CurrentNormalizedTime;
+
+        // Set again while in Pop: the transition into Pop does not apply, so the trigger waits and
+        // Pop plays on, then sends the animator round once more after the exit to Idle.
+        animator.SetTrigger("pop");
+        game.Frames(1);
+        Assert.True(animator.IsInState("Pop"));
+        Assert.True(animator.CurrentNormalizedTime > partWay);
+        game.Frames(12);
+        Assert.True(animator.IsInState("Pop"));
+        Assert.True(animator.CurrentNormalizedTime < partWay);
+        game.Frames(16);
+        Assert.True(animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void AStateJumpedToByNameLeavesByItsOwnTransitions()
+    {
+        using var game = CoinGame();
+        var animator = game.Animated("animations/coin");
+        game.Frames(1);
+        animator.Play("Get");
+        Assert.True(animator.IsInState("Get"));
+        // isGetCoins is false: Get's own transition back to Idle holds at once.
+        game.Frames(1);
+        Assert.True(animator.IsInState("Idle"));
+        animator.Play("Pop");
+        game.Frames(10);
+        Assert.True(animator.IsInState("Pop"));
+        game.Frames(10);
+        Assert.True(animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void AnEventCallsTheOperationOfEachObjectsOwnComponentType()
+    {
+        using var game = new AnimationFixture();
+        game.Write("animations/tick.yaml", "length: 0.5\nloop: true\nevents:\n  - { time: 0.25, operation: Fire }\n");
+        game.Write("animations/tick.controller.yaml", "states:\n  - { name: Tick, clip: animations/tick }\n");
+        var first = game.Animated("animations/tick", "First");
+        var other = game.Runtime.Objects.Create("Other");
+        var otherTarget = other.AddComponent<OtherTarget>();
+        other.AddComponent(new Animator { Controller = game.Runtime.Assets.Get<AnimatorController>("animations/tick") });
+        var silent = game.Runtime.Objects.Create("Silent");
+        silent.AddComponent(new Animator { Controller = game.Runtime.Assets.Get<AnimatorController>("animations/tick") });
+        var again = game.Animated("animations/tick", "Again");
+
+        game.Frames(20);
+        Assert.Equal(new[] { "Fire" }, first.GetComponent<AnimationFixture.EventTarget>()!.Calls);
+        Assert.Equal(new[] { "Fire" }, again.GetComponent<AnimationFixture.EventTarget>()!.Calls);
+        Assert.Equal(1, otherTarget.Fired);
+    }
+
+    private sealed class OtherTarget : Platform.Scenes.Behaviour
+    {
+        public int Fired;
+        public void Fire() => Fired++;
+    }
+
     [Theory]
     [InlineData(1f, 30, 0.5f)]
     [InlineData(2f, 30, 1.0f)]
