@@ -13,16 +13,20 @@ public sealed class InputState
 {
     public const int PointerFingerId = 0;
     private readonly RawInput raw = new();
-    private readonly bool[] keysNow, keysBefore, keysTapped;
-    private readonly bool[] deviceKeysNow, deviceKeysBefore;
-    private readonly bool[] padNow = new bool[PadControls.Count], padBefore = new bool[PadControls.Count];
-    private readonly bool[] buttonsNow = new bool[3], buttonsBefore = new bool[3];
+    // The now and before tables swap each frame; the new now is then filled in whole.
+    private bool[] keysNow, keysBefore;
+    private readonly bool[] keysTapped;
+    private bool[] deviceKeysNow, deviceKeysBefore;
+    private bool[] padNow = new bool[PadControls.Count], padBefore = new bool[PadControls.Count];
+    private bool[] buttonsNow = new bool[3], buttonsBefore = new bool[3];
     private readonly Touch[] touches = new Touch[RawInput.MaxTouches + 1];
     private readonly int[] previousIds = new int[RawInput.MaxTouches + 1];
     private readonly Vector2[] previousPositions = new Vector2[RawInput.MaxTouches + 1];
     private int previousCount;
     private readonly int[] currentIds = new int[RawInput.MaxTouches + 1];
     private readonly Vector2[] currentPositions = new Vector2[RawInput.MaxTouches + 1];
+    private InputBindings? appliedBindings;
+    private int appliedVersion;
 
     public InputState()
     {
@@ -78,27 +82,60 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A key or pad control went down or up on the device this frame, or a key was tapped.</summary>
+    public bool DeviceChanged { get; private set; }
+
+    /// <summary>Goes up in every frame the device changed: while it stays the same, so does what the device holds.</summary>
+    public int DeviceVersion { get; private set; }
+
     /// <summary>Frame step 1: asks the source and works out phases and edges.</summary>
     internal void Sample(long frame)
     {
-        Array.Copy(keysNow, keysBefore, keysNow.Length);
-        Array.Copy(deviceKeysNow, deviceKeysBefore, keysNow.Length);
-        Array.Copy(padNow, padBefore, padNow.Length);
-        Array.Copy(buttonsNow, buttonsBefore, 3);
+        (keysNow, keysBefore) = (keysBefore, keysNow);
+        (deviceKeysNow, deviceKeysBefore) = (deviceKeysBefore, deviceKeysNow);
+        (padNow, padBefore) = (padBefore, padNow);
+        (buttonsNow, buttonsBefore) = (buttonsBefore, buttonsNow);
         Array.Clear(raw.KeysTapped);
         Source?.Sample(frame, raw);
         Array.Copy(raw.KeysHeld, deviceKeysNow, keysNow.Length);
-        Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
-        Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
         PadControls.ReadHeldOnAny(raw, padNow);
-        Bindings.Apply(raw, padNow, keysNow, keysTapped);
+        DeviceChanged = !deviceKeysNow.AsSpan().SequenceEqual(deviceKeysBefore) || raw.KeysTapped.AsSpan().Contains(true) ||
+            !padNow.AsSpan().SequenceEqual(padBefore);
+        if (DeviceChanged) DeviceVersion++;
+        ApplyBindings();
         Array.Copy(raw.ButtonsHeld, buttonsNow, 3);
         PointerPosition = raw.PointerPosition;
         BuildTouches();
     }
 
+    /// <summary>
+    /// The action keys from the device's keys and pads. With the device and the bindings as they
+    /// were a frame ago, they come out as they did then, and nothing was tapped.
+    /// </summary>
+    private void ApplyBindings()
+    {
+        var bindings = Bindings;
+        if (!DeviceChanged && bindings == appliedBindings && bindings.Version == appliedVersion)
+        {
+            Array.Copy(keysBefore, keysNow, keysNow.Length);
+            Array.Clear(keysTapped);
+            return;
+        }
+        Array.Copy(raw.KeysHeld, keysNow, keysNow.Length);
+        Array.Copy(raw.KeysTapped, keysTapped, keysTapped.Length);
+        bindings.Apply(raw, padNow, keysNow, keysTapped);
+        appliedBindings = bindings;
+        appliedVersion = bindings.Version;
+    }
+
     private void BuildTouches()
     {
+        // Keys only, as in most of a flight: no finger down now or a frame ago.
+        if (raw.TouchCount == 0 && previousCount == 0 && !buttonsNow[(int)PointerButton.Left])
+        {
+            TouchCount = 0;
+            return;
+        }
         int count = 0;
         for (int i = 0; i < raw.TouchCount; i++)
         {

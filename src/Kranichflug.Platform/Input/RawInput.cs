@@ -19,19 +19,37 @@ public sealed class RawInput
     /// <summary>Keys that went down and up again within one frame still count as a press.</summary>
     public readonly bool[] KeysTapped = new bool[Enum.GetValues<Key>().Length];
 
-    /// <summary>Held buttons and axis positions of each pad; a pad that is not connected reads all zero.</summary>
-    public readonly bool[] PadButtonsHeld = new bool[Pads.Max * Pads.ButtonCount];
-    public readonly float[] PadAxes = new float[Pads.Max * Pads.AxisCount];
+    /// <summary>Held buttons and axis positions of each pad; a pad that is not connected reads all zero. Written through the setters only.</summary>
+    internal readonly bool[] PadButtonsHeld = new bool[Pads.Max * Pads.ButtonCount];
+    internal readonly float[] PadAxes = new float[Pads.Max * Pads.AxisCount];
 
-    public void SetPadButton(int pad, PadButton button, bool held) => PadButtonsHeld[Pads.ButtonIndex(pad, button)] = held;
+    // Per pad, how many of its buttons are held and axes off centre: most frames no pad is touched,
+    // and a pad at rest can be passed over without reading its tables.
+    private readonly int[] padsOffRest = new int[Pads.Max];
 
-    public void SetPadAxis(int pad, PadAxis axis, float value) => PadAxes[Pads.AxisIndex(pad, axis)] = value;
+    public void SetPadButton(int pad, PadButton button, bool held)
+    {
+        ref bool slot = ref PadButtonsHeld[Pads.ButtonIndex(pad, button)];
+        padsOffRest[pad] += (held ? 1 : 0) - (slot ? 1 : 0);
+        slot = held;
+    }
+
+    public void SetPadAxis(int pad, PadAxis axis, float value)
+    {
+        ref float slot = ref PadAxes[Pads.AxisIndex(pad, axis)];
+        padsOffRest[pad] += (value != 0f ? 1 : 0) - (slot != 0f ? 1 : 0);
+        slot = value;
+    }
+
+    /// <summary>No button of the pad is held and every axis reads zero.</summary>
+    internal bool IsPadAtRest(int pad) => padsOffRest[pad] == 0;
 
     /// <summary>A pad unplugged: its buttons let go and its sticks centre.</summary>
     public void ClearPad(int pad)
     {
         Array.Clear(PadButtonsHeld, pad * Pads.ButtonCount, Pads.ButtonCount);
         Array.Clear(PadAxes, pad * Pads.AxisCount, Pads.AxisCount);
+        padsOffRest[pad] = 0;
     }
 
     public void SetTouch(int fingerId, Vector2 position)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kranichflug.Platform.Scenes;
 using Microsoft.Xna.Framework;
 
@@ -26,7 +27,12 @@ public sealed class Button : Component
     /// <summary>True while a finger that went down on this button is held.</summary>
     public bool IsPressed { get; internal set; }
 
-    public bool IsActiveAndInteractable => Enabled && Interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndInteractable
+    {
+        // Read for every button, every frame focus shows.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Enabled && Interactable && !IsDestroyed && GameObject.ActiveInHierarchy;
+    }
 
     /// <summary>The factor the renderer multiplies the button's own image with.</summary>
     public Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;

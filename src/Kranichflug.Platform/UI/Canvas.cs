@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kranichflug.Platform.Core;
 using Microsoft.Xna.Framework;
 
@@ -17,7 +18,12 @@ public sealed class Canvas : Scenes.Component
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ShrinkToFit;
 
-    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled
+    {
+        // Read for every canvas that draws a button, every frame focus shows.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    }
 
     /// <summary>Screen pixels per reference pixel on a screen of the given size.</summary>
     public float ScaleFor(int width, int height)

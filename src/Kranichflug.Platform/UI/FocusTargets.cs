@@ -20,11 +20,12 @@ internal sealed class FocusTargets(GameRuntime runtime, UiInput ui)
     {
         found.Clear();
         // In flight no button can take focus (pause has its own key, the settings' canvas is off):
-        // the walk through every canvas is skipped then.
+        // the walk through every canvas is skipped then, and the walk through a canvas with no button that could.
         if (!Candidates.AnyReachable()) return found;
         Canvas.CollectSorted(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
+            if (!Candidates.AnyOn(canvases[c])) continue;
             UiTree.Collect(canvases[c], nodes);
             for (int i = 0; i < nodes.Count; i++)
             {

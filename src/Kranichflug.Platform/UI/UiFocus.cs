@@ -18,6 +18,9 @@ public sealed class UiFocus
     private FocusTarget? current;
     private Vector2 heldDirection;
     private float heldFor;
+    // The direction the device holds, worked out again only once something on it went down or up.
+    private Vector2 held;
+    private int heldVersion = -1;
 
     /// <summary>A direction held down repeats after this long, then at this rate, as keys do in a text field.</summary>
     public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
@@ -55,6 +58,8 @@ public sealed class UiFocus
     internal void Process()
     {
         var input = runtime.Input;
+        // Most frames in flight nothing goes down or up: no key or pad control can then step, press or show focus.
+        bool quiet = !input.DeviceChanged;
         if (PointerBegan(input))
         {
             Shows = false;
@@ -62,10 +67,12 @@ public sealed class UiFocus
             return;
         }
         if (Held) return;
-        bool step = StepPressed(input, out var direction, out int tab) || Repeats(input, ref direction);
-        bool activate = ActivatePressed(input);
+        var direction = Vector2.Zero;
+        int tab = 0;
+        bool step = (!quiet && StepPressed(input, out direction, out tab)) || Repeats(input, ref direction);
+        bool activate = !quiet && ActivatePressed(input);
         // Once focus shows, the scan of every key for a press has nothing left to decide.
-        if (!Shows && (step || activate || AnyKeyOrPadButtonDown(input))) Shows = true;
+        if (!Shows && (step || activate || (!quiet && AnyKeyOrPadButtonDown(input)))) Shows = true;
         if (!Shows) return;
 
         var list = targets.Collect();
@@ -91,7 +98,11 @@ public sealed class UiFocus
     /// <summary>A press starts the wait for the repeat; holding on past it steps again and again.</summary>
     private bool Repeats(InputState input, ref Vector2 direction)
     {
-        var held = DirectionOf(input, justPressed: false);
+        if (heldVersion != input.DeviceVersion)
+        {
+            held = DirectionOf(input, justPressed: false);
+            heldVersion = input.DeviceVersion;
+        }
         if (direction != Vector2.Zero || held != heldDirection)
         {
             heldDirection = direction != Vector2.Zero ? direction : held;

@@ -101,6 +101,58 @@ public class BindingTests
         Assert.Equal("", HeldAfter(game, "1 key J down"));
     }
 
+    public static TheoryData<string, Action<InputState>, bool, bool> ChangesWhileHeld => new()
+    {
+        { "the held key bound elsewhere", input => input.Bindings.TryBind(GameAction.SteerUp, Key.I, out _), false, false },
+        { "bindings replaced", input => input.Bindings = Rebound(GameAction.SteerUp, Key.I), false, false },
+        { "the held pad control bound to an action", input => input.Bindings.TryBind(GameAction.Fire, PadControl.X, out _), true, true },
+    };
+
+    private static InputBindings Rebound(GameAction action, Key key)
+    {
+        var bindings = new InputBindings();
+        bindings.TryBind(action, key, out _);
+        return bindings;
+    }
+
+    /// <summary>W and the pad's X held still, nothing on the device changing: a new binding counts from the next frame on.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileHeld))]
+    public void ABindingChangedWhileKeysAreHeldStillCountsAtOnce(string change, Action<InputState> rebind, bool upHeld, bool fireHeld)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        input.Source = ScriptedInput.Parse(["1 key W down", "1 pad 0 button X down"]);
+        game.Frames(5);
+        Assert.Equal((true, false), (input.GetKey(Key.Up), input.GetKey(Key.Space)));
+
+        rebind(input);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            game.Frames(1);
+            Assert.True((upHeld, fireHeld) == (input.GetKey(Key.Up), input.GetKey(Key.Space)), change);
+        }
+    }
+
+    [Theory]
+    [InlineData("3 key Space down|3 key Space up", Key.Space)]
+    [InlineData("3 key J down|3 key J up", Key.J)]
+    public void AKeyTappedWithinOneFramePressesItsActionForThatFrameOnly(string script, Key tapped)
+    {
+        using var game = new TestGame();
+        var input = game.Runtime.Input;
+        input.Bindings.TryBind(GameAction.Fire, tapped, out _);
+        input.Source = ScriptedInput.Parse(script.Split('|'));
+        var pressed = new List<(bool Action, bool Device)>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            game.Frames(1);
+            pressed.Add((input.GetKeyDown(Key.Space), input.GetDeviceKeyDown(tapped)));
+        }
+        Assert.Equal([(false, false), (false, false), (true, true), (false, false), (false, false)], pressed);
+        Assert.False(input.GetKey(Key.Space));
+    }
+
     [Fact]
     public void BindingsVolumesAndDisplayChoicesSurviveARestart()
     {

@@ -115,6 +115,31 @@ public class FocusTests
         }
     }
 
+    /// <summary>A canvas on top with no button focus could take, like a flight's heads-up display over a dialog, still hides what it covers.</summary>
+    [Theory]
+    [InlineData(false, "TopLeft BottomLeft")]
+    [InlineData(true, "BottomLeft")]
+    public void ACanvasOnTopWithoutFocusableButtonsStillHidesWhatItCovers(bool covered, string reached)
+    {
+        var (ui, _) = Build("1 key Tab down", "2 key Tab up", "3 key Tab down", "4 key Tab up", "5 key Tab down", "6 key Tab up");
+        using (ui)
+        {
+            var hud = ui.AddCanvas("Hud", sortingOrder: 5);
+            ui.AddButton(hud, "Pause", new Vector2(1200f, 660f)).Button.Focusable = false;
+            if (covered)
+                ui.AddElement(hud.GameObject, "Banner", Vector2.Zero, new Vector2(1280f, 200f), new Vector2(640f, 500f)).AddComponent(new Image());
+            foreach (var name in new[] { "TopRight", "BottomRight", "Lone" })
+                ui.Game.Runtime.Objects.Find(name)!.SetActive(false);
+            var seen = new List<string?>();
+            for (int i = 0; i < 3; i++)
+            {
+                ui.Game.Frames(2);
+                seen.Add(FocusedName(ui));
+            }
+            Assert.Equal(reached, string.Join(" ", seen.Distinct()));
+        }
+    }
+
     [Fact]
     public void WhenTheFocusedButtonGoesAwayTheFirstRemainingOneTakesFocus()
     {

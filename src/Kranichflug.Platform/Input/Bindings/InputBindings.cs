@@ -19,6 +19,15 @@ public sealed class InputBindings
     /// <summary>Any change: a new binding or the defaults restored.</summary>
     public event Action? Changed;
 
+    /// <summary>Goes up at every change, so what was worked out from the bindings can be kept until then.</summary>
+    internal int Version { get; private set; }
+
+    private void OnChanged()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
+
     /// <summary>The key the game's behaviours read for the action.</summary>
     public static Key TargetKey(GameAction action) => action switch
     {
@@ -74,7 +83,7 @@ public sealed class InputBindings
         holder = key == Key.None ? null : ActionOf(key);
         if (key == Key.None || (holder != null && holder != action)) return false;
         keys[(int)action] = [key];
-        Changed?.Invoke();
+        OnChanged();
         return true;
     }
 
@@ -84,7 +93,7 @@ public sealed class InputBindings
         holder = ActionOf(control);
         if (holder != null && holder != action) return false;
         pads[(int)action] = [control];
-        Changed?.Invoke();
+        OnChanged();
         return true;
     }
 
@@ -109,7 +118,7 @@ public sealed class InputBindings
             keys[a] = newKeys[a];
             pads[a] = newPads[a];
         }
-        Changed?.Invoke();
+        OnChanged();
         return true;
     }
 
@@ -120,7 +129,7 @@ public sealed class InputBindings
             keys[(int)action] = DefaultKeys(action);
             pads[(int)action] = DefaultPad(action);
         }
-        Changed?.Invoke();
+        OnChanged();
     }
 
     /// <summary>
@@ -130,18 +139,21 @@ public sealed class InputBindings
     /// </summary>
     internal void Apply(RawInput raw, bool[] padsHeld, bool[] keysHeld, bool[] keysTapped)
     {
-        foreach (var action in Actions)
+        bool[] rawHeld = raw.KeysHeld, rawTapped = raw.KeysTapped;
+        for (int action = 0; action < keys.Length; action++)
         {
             bool held = false, tapped = false;
-            foreach (var key in keys[(int)action])
+            foreach (var key in keys[action])
             {
-                held |= raw.KeysHeld[(int)key];
-                tapped |= raw.KeysTapped[(int)key];
+                held |= rawHeld[(int)key];
+                tapped |= rawTapped[(int)key];
             }
-            foreach (var control in pads[(int)action]) held |= padsHeld[(int)control];
-            int target = (int)TargetKey(action);
+            foreach (var control in pads[action]) held |= padsHeld[(int)control];
+            int target = TargetKeys[action];
             keysHeld[target] = held;
             keysTapped[target] = tapped;
         }
     }
+
+    private static readonly int[] TargetKeys = Array.ConvertAll(Actions, action => (int)TargetKey(action));
 }

@@ -11,6 +11,7 @@ public static class PadControls
         Array.Clear(held);
         for (int pad = 0; pad < Pads.Max; pad++)
         {
+            if (raw.IsPadAtRest(pad)) continue;
             for (int b = 0; b < Pads.ButtonCount; b++) held[b] |= raw.PadButtonsHeld[Pads.ButtonIndex(pad, (PadButton)b)];
             for (int i = 0; i < StickControls.Length; i++)
             {
