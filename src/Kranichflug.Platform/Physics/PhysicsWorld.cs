@@ -115,11 +115,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < awake.Count; i++)
             if (awake[i].IsSimulating) awake[i].RecordSyncedPose();
         awake.EndPoseWrites();
-        movedAfterRays |= pendingRebuilds.Count > 0;
+        // Shapes built now have no contacts until the next step.
+        bool rebuilt = pendingRebuilds.Count > 0;
         RunPendingRebuilds();
         awake.EndStep();
-        if (movedAfterRays) SweepAgain(null, 0);
-        else if (lastPutBack != null) SweepAgain(lastPutBack, raysAfterPutBack);
+        if (movedAfterRays || rebuilt) SweepAgain(null, 0, !rebuilt);
+        else if (lastPutBack != null) SweepAgain(lastPutBack, raysAfterPutBack, true);
         delivery.Deliver(StepCount);
     }
 
@@ -128,13 +129,13 @@ public sealed partial class PhysicsWorld
     /// the guard moved bodies, those up to the last one it put back; the rays cast after that one
     /// saw the final world, and their findings (from <paramref name="keptFrom"/> on) stay.
     /// </summary>
-    private void SweepAgain(RigidBody2D? upTo, int keptFrom)
+    private void SweepAgain(RigidBody2D? upTo, int keptFrom, bool contactsFound)
     {
         sweep.BeginRetrace(upTo == null ? sweep.Count : keptFrom);
         for (int i = 0; i < awake.Count; i++)
         {
             var body = awake[i];
-            if (body.IsSimulating && !body.RestedThroughStep) sweep.Trace(body);
+            if (body.IsSimulating && !body.RestedThroughStep) sweep.Trace(body, contactsFound);
             if (body == upTo) break;
         }
         sweep.EndRetrace();

@@ -64,11 +64,13 @@ internal sealed class TriggerSweep
         return collider != null;
     }
 
-    public void Trace(RigidBody2D body)
+    /// <summary>Casts the body's ray; <paramref name="contactsFound"/> says whether every shape's contacts are known, as after a step.</summary>
+    public void Trace(RigidBody2D body, bool contactsFound)
     {
         if (!RayOf(body, out var from, out var to, out var collider)) return;
         BeginRay(body, collider);
-        world.RayCast(report, from, to);
+        var lone = contactsFound ? LoneShapeRay.FixtureFor(world, layers, body.Body!, collider, from, to) : null;
+        if (lone == null || !LoneShapeRay.TryReport(lone, from, to, report)) world.RayCast(report, from, to);
         EndRay();
     }
 

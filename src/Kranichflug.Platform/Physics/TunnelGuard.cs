@@ -44,34 +44,20 @@ internal sealed class TunnelGuard
     /// <summary>Returns true when the body was put back, which moves it in the world after its ray was cast.</summary>
     public bool Guard(RigidBody2D body)
     {
-        if (!TriggerSweep.RayOf(body, out from, out to, out var collider) || MeetsNothing(body.Body!, collider)) return false;
+        if (!TriggerSweep.RayOf(body, out from, out to, out var collider)) return false;
+        var lone = LoneShapeRay.FixtureFor(world, layers, body.Body!, collider, from, to);
+        // A lone shape with no contact meets nothing on its ray.
+        if (lone != null && body.Body!.ContactList == null) return false;
         mover = body;
         moverLayer = collider.GameObject.Layer;
         found = false;
         hitFraction = 1f;
         sweep.BeginRay(body, collider);
-        world.RayCast(report, from, to);
+        if (lone == null || !LoneShapeRay.TryReport(lone, from, to, report)) world.RayCast(report, from, to);
         sweep.EndRay();
         if (found) PutBack(body.Body!);
         mover = null;
         return found;
-    }
-
-    /// <summary>
-    /// True when the ray can cross no shape either pass would count. A shape on it overlaps the body's
-    /// broad-phase box when the ray lies inside that box, and Aether keeps a contact for every such
-    /// pair the layers let collide; so a lone shape with no contact and no hinge meets nothing there.
-    /// </summary>
-    private bool MeetsNothing(Body body, Collider collider)
-    {
-        if (body.ContactList != null || body.JointList != null || body.FixtureList.Count != 1) return false;
-        var fixture = body.FixtureList[0];
-        int layer = collider.GameObject.Layer;
-        // The filter must be the layers' own, the test the rays apply.
-        if (fixture.ProxyCount != 1 || fixture.CollisionCategories != LayerMatrix.CategoryOf(layer)
-            || fixture.CollidesWith != layers.MaskOf(layer)) return false;
-        world.ContactManager.BroadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out AABB box);
-        return box.Contains(ref from) && box.Contains(ref to);
     }
 
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)

@@ -116,4 +116,36 @@ public class TunnelTests
 
         Assert.True(shot.Transform.Position.X > 5f, "the shot flew through the wall it does not collide with");
     }
+
+    [Theory]
+    [InlineData(new[] { 0.3f })]
+    [InlineData(new[] { 0.1f, 0.5f })]
+    [InlineData(new[] { 0.1f, 0.3f, 0.5f })]
+    public void AShotCountsEveryThinAreaItCrossesWithinOneStep(float[] stripsAt)
+    {
+        using var scene = new PhysicsScene();
+        var logs = new List<PhysicsRecorder>();
+        foreach (float x in stripsAt)
+        {
+            var strip = scene.Create($"strip {x}", new Vector2(x, 0f)).AddComponent<BoxCollider>();
+            strip.Size = new Vector2(0.02f, 4f);
+            strip.IsTrigger = true;
+            logs.Add(strip.GameObject.AddComponent<PhysicsRecorder>());
+        }
+        // Crossed in the same step, and on a layer the shot ignores: no contact, and no count.
+        var ignored = scene.Create("ignored", new Vector2(0.2f, 0f)).AddComponent<BoxCollider>();
+        ignored.Size = new Vector2(0.02f, 4f);
+        ignored.IsTrigger = true;
+        ignored.GameObject.Layer = 5;
+        scene.Physics.SetLayerCollision(0, 5, false);
+        var ignoredLog = ignored.GameObject.AddComponent<PhysicsRecorder>();
+        var (shot, _) = Shot(scene, Vector2.UnitX, true);
+
+        scene.RunSteps(6);
+
+        Assert.True(shot.Transform.Position.X > 1f, $"the shot got to x = {shot.Transform.Position.X}");
+        foreach (var log in logs)
+            Assert.Equal("shot", Assert.Single(log.Enters).Other.GameObject.Name);
+        Assert.Empty(ignoredLog.Enters);
+    }
 }
