@@ -52,7 +52,7 @@ public sealed class BehaviourLifecycle
         // A creation step may take another object from a pool; its behaviours queue after these.
         int first = revived.Count;
         NotifyReactivated(root);
-        CollectActive(root, revived);
+        CollectLive(root, revived);
         for (int i = first; i < revived.Count; i++) RunCreate(revived[i]);
         for (int i = first; i < revived.Count; i++) QueueStart(revived[i]);
         revived.RemoveRange(first, revived.Count - first);
@@ -203,12 +203,15 @@ public sealed class BehaviourLifecycle
         pendingStarts.Add(b);
     }
 
+    // Indexed walks: taking an object from its pool in play makes no enumerators.
     private static void CollectLive(GameObject go, List<Behaviour> into)
     {
         if (!go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
-            if (c is Behaviour b) into.Add(b);
-        foreach (var child in go.Transform.Children) CollectLive(child.GameObject, into);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) into.Add(b);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectLive(children[i].GameObject, into);
     }
 
     private static void NotifyEngineComponents(GameObject go)
@@ -222,7 +225,6 @@ public sealed class BehaviourLifecycle
         foreach (var child in go.Transform.Children) NotifyEngineComponents(child.GameObject);
     }
 
-    // Indexed walks: taking an object from its pool in play makes no enumerators.
     private static void NotifyReactivated(GameObject go)
     {
         if (!go.ActiveInHierarchy) return;
@@ -231,16 +233,6 @@ public sealed class BehaviourLifecycle
             if (components[i] is not Behaviour) components[i].OnActiveInHierarchyChanged(true);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) NotifyReactivated(children[i].GameObject);
-    }
-
-    private static void CollectActive(GameObject go, List<Behaviour> into)
-    {
-        if (!go.ActiveInHierarchy) return;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b) into.Add(b);
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     private static StepMask MaskOf(Type type) => StepsOf(type).Steps;

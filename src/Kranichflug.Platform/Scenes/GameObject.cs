@@ -197,6 +197,14 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
+    /// <summary>This object is <paramref name="root"/> or lies somewhere below it.</summary>
+    public bool IsWithin(GameObject root)
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject == root) return true;
+        return false;
+    }
+
     /// <summary>
     /// While a pooled object waits in its pool it and its subtree test as gone and are found by no
     /// search, but keep their bodies, registrations and components for the next use.

@@ -134,7 +134,7 @@ public sealed class SceneObjects
     private void ForgetPending(GameObject go)
     {
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
-            if (IsWithin(delayedRemovals[i].Target, go)) delayedRemovals.RemoveAt(i);
+            if (delayedRemovals[i].Target.IsWithin(go)) delayedRemovals.RemoveAt(i);
         CancelDelayedCalls(go);
     }
 
@@ -145,13 +145,6 @@ public sealed class SceneObjects
             if (components[i] is Behaviour b) runtime.DelayedCalls.Cancel(b, null);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) CancelDelayedCalls(children[i].GameObject);
-    }
-
-    private static bool IsWithin(GameObject go, GameObject root)
-    {
-        for (var t = go.Transform; t != null; t = t.Parent)
-            if (t.GameObject == root) return true;
-        return false;
     }
 
     /// <summary>Tears down a spare that waited in its pool.</summary>

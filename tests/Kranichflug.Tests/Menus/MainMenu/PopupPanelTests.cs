@@ -1,5 +1,4 @@
 using Kranichflug.Platform.Input;
-using Kranichflug.Platform.Scenes;
 using Kranichflug.Platform.UI;
 using Kranichflug.Progress.Keys;
 using Kranichflug.Tests.Levels;
@@ -42,13 +41,6 @@ public class PopupPanelTests
         Assert.True(game.Object("Startbildschirm").ActiveSelf, "the click behind the popup opened the options");
         Assert.True(panel.ActiveSelf);
         Assert.NotEmpty(focused);
-        Assert.All(focused, b => Assert.True(IsWithin(b.GameObject, panel), $"focus went to {b.GameObject.Name} behind the popup"));
-    }
-
-    private static bool IsWithin(GameObject go, GameObject root)
-    {
-        for (var t = go.Transform; t != null; t = t.Parent)
-            if (t.GameObject == root) return true;
-        return false;
+        Assert.All(focused, b => Assert.True(b.GameObject.IsWithin(panel), $"focus went to {b.GameObject.Name} behind the popup"));
     }
 }
