@@ -6,22 +6,25 @@ using Kranichflug.Platform.Scenes;
 namespace Kranichflug.Tests.Engine;
 
 /// <summary>
-/// Scene changes and searches keep their cost in proportion to the work. Eight times the crates
-/// take about eight times as long to tear down (up to twice that where the machine's caches run
-/// out); a removal that shifted one of our lists would take sixty times as long. A search by tag,
-/// an activity check or a frame's sound does not grow with the rest of the scene.
+/// Scene changes and searches keep their cost in proportion to the work. Tearing sixteen times the
+/// crates down grows as building them up does (both more than sixteenfold, where the machine's
+/// caches run out); a removal that searched or shifted one of our lists grows three to sixteen times
+/// faster. A search by tag, an activity check or a frame's sound does not grow with the rest of the
+/// scene.
 /// </summary>
 [Collection("Timing")]
 public class RegistryGrowthTests
 {
-    private const int Small = 1_000, Large = 8_000;
-    private const double TeardownLimit = 3.0 * Large / Small;
-    // Work that should not depend on the size at all; a walk over the scene would grow eight times.
+    private const int Small = 1_000, Large = 16_000;
+    // How much faster than the build the teardown may grow.
+    private const double TeardownLimit = 2.0;
+    // Work that should not depend on the size at all; a walk over the scene would grow sixteen times.
     private const double FlatLimit = 3.0;
+    private const int StackHeight = 8;
 
     /// <summary>
-    /// Stacks of four crates, a box, a sprite and a sound each; the bottom crate's body carries the
-    /// stack's boxes. One body per four crates keeps Aether's own list, which grows with the square
+    /// Stacks of eight crates, a box, a sprite and a sound each; the bottom crate's body carries the
+    /// stack's boxes. One body per eight crates keeps Aether's own list, which grows with the square
     /// of what is removed from it, to a small part of the time.
     /// </summary>
     private static void Crowd(List<GameObject> roots, Platform.Core.GameRuntime runtime, int count)
@@ -30,8 +33,8 @@ public class RegistryGrowthTests
         for (int i = 0; i < count; i++)
         {
             var crate = new GameObject(runtime, "Kiste " + i) { Tag = "Kiste" };
-            crate.Transform.Position = new Microsoft.Xna.Framework.Vector3(i / 4 * 1.5f, i % 4, 0f);
-            if (i % 4 == 0)
+            crate.Transform.Position = new Microsoft.Xna.Framework.Vector3(i / StackHeight * 1.5f, i % StackHeight, 0f);
+            if (i % StackHeight == 0)
             {
                 crate.AddComponent<RigidBody2D>();
                 roots.Add(stack = crate);
@@ -50,9 +53,14 @@ public class RegistryGrowthTests
     private static TestGame CrowdGame(int count)
     {
         var game = new TestGame(CrowdScenes(count));
+        LoadCrowd(game);
+        return game;
+    }
+
+    private static void LoadCrowd(TestGame game)
+    {
         game.Runtime.Scenes.LoadNow("Crowd");
         game.Frames(2);
-        return game;
     }
 
     public static TheoryData<string> Teardowns => ["unloading the scene", "removing the crates first to last", "removing the crates last to first"];
@@ -61,11 +69,14 @@ public class RegistryGrowthTests
     [MemberData(nameof(Teardowns))]
     public void TearingDownGrowsInProportion(string teardown)
     {
-        double ratio = Growth.Ratio(Small, Large, count =>
+        double ratio = Growth.RatioAgainst(Small, Large, count =>
         {
-            using var game = CrowdGame(count);
+            using var game = new TestGame(CrowdScenes(count));
+            // The runtime's own first frames are not part of the build.
+            game.Frames(2);
+            double build = Growth.Seconds(() => LoadCrowd(game));
             var crates = game.Runtime.Objects.FindAllWithTag("Kiste");
-            return Growth.Seconds(() =>
+            double teardownSeconds = Growth.Seconds(() =>
             {
                 if (teardown == "unloading the scene") game.Runtime.Scenes.LoadNow("Empty");
                 // One by one, as a player breaks them: stacked crates and the bottom ones mixed.
@@ -73,8 +84,9 @@ public class RegistryGrowthTests
                 else for (int i = crates.Length - 1; i >= 0; i--) game.Runtime.Objects.Destroy(crates[i]);
                 game.Frames(1);
             });
+            return (teardownSeconds, build);
         });
-        Assert.True(ratio < TeardownLimit, $"{teardown}: {Large / Small} times the crates took {ratio:F2} times as long");
+        Assert.True(ratio < TeardownLimit, $"{teardown}: with {Large / Small} times the crates, tearing down grew {ratio:F2} times as fast as building up");
     }
 
     [Theory]

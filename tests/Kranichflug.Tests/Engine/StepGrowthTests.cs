@@ -8,13 +8,15 @@ namespace Kranichflug.Tests.Engine;
 /// <summary>
 /// A frame's work outside Aether's own step follows what moves, not what is in the level: eight
 /// times as many crates asleep on the ground, or coins nobody took, leave it about the same.
-/// Aether's step itself walks every body and is not counted here.
+/// Aether's step itself looks at every body, so what they add to it is the yardstick: the engine
+/// may gain a small share of that, as its few lists fall out of the caches Aether's walk fills,
+/// while a walk of its own over the resting things would gain a tenth of it or more.
 /// </summary>
 [Collection("Timing")]
 public class StepGrowthTests
 {
     private const int Small = 1_000, Large = 8_000;
-    private const double FlatLimit = 3.0;
+    private const double ShareLimit = 0.04;
     private const int SettleFrames = 120, TimedFrames = 600;
 
     public static TheoryData<string> Crowds => ["crates asleep on the ground", "coins waiting to be taken"];
@@ -23,7 +25,7 @@ public class StepGrowthTests
     [MemberData(nameof(Crowds))]
     public void AFrameOutsideAetherDoesNotGrowWithWhatRests(string crowd)
     {
-        double ratio = Growth.Ratio(Small, Large, count =>
+        double share = Growth.ShareOfGrowth(Small, Large, count =>
         {
             using var game = new TestGame();
             var objects = game.Runtime.Objects;
@@ -40,9 +42,11 @@ public class StepGrowthTests
             var physics = game.Runtime.Physics;
             TimeSpan aetherBefore = physics.WorldStepTime;
             double seconds = Growth.Seconds(() => game.Frames(TimedFrames));
-            return seconds - (physics.WorldStepTime - aetherBefore).TotalSeconds;
+            double aether = (physics.WorldStepTime - aetherBefore).TotalSeconds;
+            return (seconds - aether, aether);
         });
-        Assert.True(ratio < FlatLimit, $"{crowd}: frames outside Aether took {ratio:F2} times as long with {Large / Small} times as many");
+        Assert.True(share < ShareLimit,
+            $"{crowd}: {Large / Small} times as many added {share:P1} of what they added to Aether's step to the frames outside it");
     }
 
     private static void Crates(SceneObjects objects, int count)
