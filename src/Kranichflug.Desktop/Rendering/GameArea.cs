@@ -6,7 +6,8 @@ namespace Kranichflug.Desktop.Rendering;
 /// The part of the window the game sees as its screen. Any shape from 4:3 to 12:5 (the widest of the
 /// ultrawide screens sold as 21:9: 2560×1080, 3440×1440, 3840×1600) is the whole window; a taller
 /// window shows a 4:3 picture between dark bands above and below (so the flight band keeps its width
-/// and the plane stays on screen), a wider one a 12:5 picture between bands at the sides. The game's screen size, its drawing and its pointer and touch positions all follow it.
+/// and the plane stays on screen), a wider one a 12:5 picture between bands at the sides. The game's
+/// screen size, its drawing and its pointer and touch positions all follow it.
 /// </summary>
 public static class GameArea
 {

@@ -53,7 +53,7 @@ public sealed class ParticleSystem : Scenes.Behaviour
         private set
         {
             playing = value;
-            FrameStepIdle = !value && liveCount == 0;
+            RecheckIdle();
         }
     }
 
@@ -63,9 +63,11 @@ public sealed class ParticleSystem : Scenes.Behaviour
         private set
         {
             liveCount = value;
-            FrameStepIdle = !playing && value == 0;
+            RecheckIdle();
         }
     }
+
+    private void RecheckIdle() => FrameStepIdle = !playing && liveCount == 0;
 
     public bool IsAlive => IsPlaying || ParticleCount > 0;
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
